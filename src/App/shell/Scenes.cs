@@ -1,0 +1,16 @@
+using Engine.Core;
+
+namespace Medley;
+
+/// <summary>The build list: every scene the program can load, by index and name.</summary>
+public static class Scenes
+{
+    public const string HomeScreen = "1_HomeScreen";
+    public const string GameSelection = "Main_GameSelection";
+
+    public static void Register(BuildList list)
+    {
+        list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
+        list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+    }
+}

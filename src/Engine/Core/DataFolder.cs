@@ -1,0 +1,40 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Where settings and logs live: --data-dir, else MEDLEY_DATA_DIR, else XDG_DATA_HOME/medley, else
+/// ~/.local/share/medley.
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "MEDLEY_DATA_DIR";
+    static string? chosen;
+
+    public static string Path
+    {
+        get
+        {
+            chosen ??= Resolve(null, Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(chosen);
+            return chosen;
+        }
+    }
+
+    public static void Use(string folder) => chosen = System.IO.Path.GetFullPath(folder);
+
+    /// <summary>Picks the folder from command-line arguments and the environment.</summary>
+    public static string Resolve(string[]? args, Func<string, string?> env)
+    {
+        if (args is not null)
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                if (args[i] == "--data-dir" && i + 1 < args.Length) return System.IO.Path.GetFullPath(args[i + 1]);
+                if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) return System.IO.Path.GetFullPath(args[i]["--data-dir=".Length..]);
+            }
+        }
+        if (env(EnvironmentVariable) is { Length: > 0 } direct) return System.IO.Path.GetFullPath(direct);
+        if (env("XDG_DATA_HOME") is { Length: > 0 } xdg) return System.IO.Path.Combine(xdg, "medley");
+        var home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.Combine(home, ".local", "share", "medley");
+    }
+}

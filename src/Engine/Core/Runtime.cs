@@ -1,0 +1,176 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A part of the engine that takes a turn in the frame (pointer routing, tweens, animators, physics,
+/// layout, drawing). Systems run in ascending <see cref="Order"/> within each phase.
+/// </summary>
+public interface IRuntimeSystem
+{
+    int Order => 0;
+    void BeforeUpdate() { }
+    void FixedStep(float dt) { }
+    void AfterUpdate() { }
+    void AfterLateUpdate() { }
+    void ObjectDestroyed(GameObject go) { }
+    void SceneUnloading(Scene scene) { }
+}
+
+/// <summary>
+/// The live world: scenes, objects, the frame loop. One runtime is current at a time; tests make a fresh one.
+/// Frame order: main-thread queue, Start, FixedUpdate, before-update systems (pointer), Update, delayed calls,
+/// routines, after-update systems (tweens, animators), LateUpdate, after-late systems (layout), drawing by the
+/// host, end-of-frame routines, destroys, then scene loads.
+/// </summary>
+public sealed partial class Runtime
+{
+    static Runtime? current;
+    public static Runtime Current => current ??= new Runtime();
+
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public BuildList BuildList { get; } = new();
+    public RoutineRunner Routines { get; }
+    public DelayedCalls Delayed { get; }
+    public MainThreadQueue MainThread { get; }
+
+    readonly List<IRuntimeSystem> systems = new();
+    readonly List<Component> components = new();
+    readonly List<GameObject> objects = new();
+    readonly List<Scene> loaded = new();
+    readonly Scene kept = new("DontDestroyOnLoad", -1, kept: true);
+    readonly List<EngineObject> destroyQueue = new();
+    readonly List<(EngineObject target, double due)> timedDestroys = new();
+    readonly List<(string? name, int? index, LoadSceneMode mode)> loadQueue = new();
+    readonly List<string> unloadQueue = new();
+    Scene? buildingScene;
+    Scene active;
+    double fixedAccumulator;
+    int addCounter;
+
+    public Scene ActiveScene => active;
+    public IReadOnlyList<Scene> LoadedScenes => loaded;
+    public Scene KeptScene => kept;
+    public bool InFramePhase { get; private set; }
+
+    public Runtime(MainThreadQueue? mainThread = null)
+    {
+        Routines = new RoutineRunner(this);
+        Delayed = new DelayedCalls(this);
+        MainThread = mainThread ?? MainThreadQueue.Shared;
+        active = new Scene("Untitled", -1) { isLoaded = true };
+        loaded.Add(active);
+        kept.isLoaded = true;
+    }
+
+    /// <summary>Replaces the current runtime with a fresh, empty one (a new program or a new test).</summary>
+    public static Runtime Reset(MainThreadQueue? mainThread = null)
+    {
+        current = new Runtime(mainThread);
+        SceneManager.ClearListeners();
+        return current;
+    }
+
+    public void AddSystem(IRuntimeSystem system)
+    {
+        if (systems.Contains(system)) return;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IRuntimeSystem => systems.OfType<T>().FirstOrDefault();
+
+    public IReadOnlyList<IRuntimeSystem> Systems => systems;
+
+    // ---------------- the frame ----------------
+
+    /// <summary>Runs the update half of a frame. The host draws, then calls <see cref="EndFrame"/>.</summary>
+    public void BeginFrame(float realDelta)
+    {
+        InFramePhase = true;
+        Clock.Advance(realDelta);
+        MainThread.Pump();
+        RunStarts();
+
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Clock.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.FixedUpdate);
+            foreach (var s in systems.ToArray()) s.FixedStep(Clock.FixedDeltaTime);
+            Routines.Tick(RoutineRunner.Phase.Fixed);
+        }
+        if (steps == 8) fixedAccumulator = 0;
+
+        foreach (var s in systems.ToArray()) s.BeforeUpdate();
+        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.Update);
+        Delayed.Tick();
+        ProcessTimedDestroys();
+        Routines.Tick(RoutineRunner.Phase.Normal);
+        foreach (var s in systems.ToArray()) s.AfterUpdate();
+        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.LateUpdate);
+        foreach (var s in systems.ToArray()) s.AfterLateUpdate();
+    }
+
+    /// <summary>Immediate-mode drawing pass for components that draw with OnGUI (window host).</summary>
+    public void RunGui()
+    {
+        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.OnGUI);
+    }
+
+    public void EndFrame()
+    {
+        Routines.Tick(RoutineRunner.Phase.EndOfFrame);
+        FlushDestroys();
+        ProcessSceneRequests();
+        InFramePhase = false;
+    }
+
+    /// <summary>A whole frame with no drawing (the headless host).</summary>
+    public void Step(float realDelta)
+    {
+        BeginFrame(realDelta);
+        EndFrame();
+    }
+
+    Component[] Snapshot() => components.ToArray();
+
+    static bool Runs(Component c) => c.started && !c.destroyPending && !c.destroyed && c.isActiveAndEnabled && !c.gameObject.destroyPending;
+
+    static void Guard(Component c, Action hook)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.name} failed: {e}"); }
+    }
+
+    void RunStarts()
+    {
+        foreach (var c in Snapshot())
+        {
+            if (c.started || !c.awoken || c.destroyed || c.destroyPending || c.gameObject.destroyPending || !c.isActiveAndEnabled) continue;
+            c.started = true;
+            Guard(c, c.Start);
+        }
+    }
+
+    // ---------------- application notices ----------------
+
+    public void NotifyFocus(bool hasFocus)
+    {
+        foreach (var c in Snapshot()) if (c.awoken && c.isActiveAndEnabled) Guard(c, () => c.OnApplicationFocus(hasFocus));
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        foreach (var c in Snapshot()) if (c.awoken && c.isActiveAndEnabled) Guard(c, () => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>Quit notice to every component, then unsaved settings are written.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var c in Snapshot()) if (c.awoken && c.isActiveAndEnabled) Guard(c, c.OnApplicationQuit);
+        Application.RaiseQuitting();
+        PlayerPrefs.SaveIfDirty();
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine.Core;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Medley";
+    /// <summary>Stop after this many frames (smoke tests and screenshots); 0 runs until closed.</summary>
+    public int MaxFrames { get; init; }
+    /// <summary>Save the window's image here on the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Scripted clicks in screen units at given frames, for checks without a person.</summary>
+    public IReadOnlyList<(int frame, Vector2 screen)> Clicks { get; init; } = [];
+    public IReadOnlyList<(int frame, KeyCode key)> Keys { get; init; } = [];
+    /// <summary>Extra screenshots at given frames.</summary>
+    public IReadOnlyList<(int frame, string path)> Shots { get; init; } = [];
+}
+
+/// <summary>
+/// The real window: raylib at 60 frames a second, the reference canvas letterboxed into a resizable window.
+/// Only a process that knows it has a display may open it (raylib ends the process otherwise).
+/// </summary>
+public sealed class WindowHost
+{
+    readonly WindowOptions options;
+    public static bool IsOpen { get; private set; }
+    public static Letterbox CurrentLetterbox { get; private set; } = Letterbox.Fit(540, 960);
+    public static event Action? WindowOpened;
+    public static event Action? WindowClosing;
+
+    public WindowHost(WindowOptions options) => this.options = options;
+
+    public void Run(Runtime runtime)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key
+        Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib.SetWindowMinSize(180, 320);
+        IsOpen = true;
+        Clipboard.read = () => Raylib.GetClipboardText_() ?? "";
+        Clipboard.write = text => Raylib.SetClipboardText(text);
+        WindowOpened?.Invoke();
+
+        bool minimised = false, focused = true;
+        int frame = 0;
+        bool quitting = false;
+        Application.quitRequested = () => quitting = true;
+        try
+        {
+            while (!quitting)
+            {
+                if (Raylib.WindowShouldClose()) break;
+                frame++;
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                CurrentLetterbox = box;
+                Screen.WindowWidth = box.WindowWidth;
+                Screen.WindowHeight = box.WindowHeight;
+
+                NoticeFocus(runtime, ref minimised, ref focused);
+                runtime.Input.BeginFrame();
+                ReadInput(runtime.Input, box, frame);
+
+                runtime.BeginFrame(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
+                Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
+                    (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
+                Raylib.BeginMode2D(camera);
+                foreach (var r in runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray())
+                {
+                    try { r.Render(); }
+                    catch (Exception e) { Log.Error($"drawing failed: {e}"); }
+                }
+                runtime.RunGui();
+                Raylib.EndMode2D();
+                Raylib.EndScissorMode();
+                Raylib.EndDrawing();
+                runtime.EndFrame();
+
+                foreach (var (at, path) in options.Shots) if (at == frame) SaveScreenshot(path);
+                if (options.MaxFrames > 0 && frame >= options.MaxFrames)
+                {
+                    if (options.ScreenshotPath is { } shot) SaveScreenshot(shot);
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            runtime.NotifyQuit();
+            WindowClosing?.Invoke();
+            Application.quitRequested = null;
+            Clipboard.read = null;
+            Clipboard.write = null;
+            IsOpen = false;
+            Raylib.CloseWindow();
+        }
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Log.Info($"screenshot saved to {path}");
+    }
+
+    static void NoticeFocus(Runtime runtime, ref bool minimised, ref bool focused)
+    {
+        bool nowMin = Raylib.IsWindowMinimized();
+        bool nowFocus = Raylib.IsWindowFocused() && !nowMin;
+        if (nowMin && !minimised)
+        {
+            runtime.NotifyPause(true);
+            if (focused) runtime.NotifyFocus(false);
+            minimised = true;
+            focused = false;
+            return;
+        }
+        if (!nowMin && minimised)
+        {
+            // Focus comes back while still paused, then the pause ends.
+            runtime.NotifyFocus(true);
+            runtime.NotifyPause(false);
+            minimised = false;
+            focused = true;
+            return;
+        }
+        if (nowFocus != focused && !minimised)
+        {
+            focused = nowFocus;
+            runtime.NotifyFocus(nowFocus);
+        }
+    }
+
+    void ReadInput(InputState input, Letterbox box, int frame)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.SetPointerInside(box.Contains(mouse));
+        input.SetMousePosition(box.WindowToScreen(mouse));
+        for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        foreach (var (key, rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            input.AddText(char.ConvertFromUtf32(ch));
+
+        foreach (var (at, screen) in options.Clicks)
+        {
+            if (at == frame) { input.SetMousePosition(screen); input.SetButton(0, true); }
+            if (at + 1 == frame) { input.SetMousePosition(screen); input.SetButton(0, false); }
+        }
+        foreach (var (at, key) in options.Keys)
+        {
+            if (at == frame) input.SetKey(key, true);
+            if (at + 1 == frame) input.SetKey(key, false);
+        }
+    }
+}
