@@ -43,7 +43,7 @@ public sealed class DelayedCalls
 
     internal void Tick()
     {
-        double now = runtime.Clock.Time;
+        double now = runtime.Clock.Time + FrameClock.Slack;
         foreach (var c in calls.ToArray())
         {
             if (c.Cancelled) continue;

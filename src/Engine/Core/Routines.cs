@@ -109,8 +109,8 @@ public sealed class RoutineRunner
         return co.waiting switch
         {
             null => true,
-            WaitForSeconds => runtime.Clock.Time >= co.waitUntil,
-            WaitForSecondsRealtime => runtime.Clock.UnscaledTime >= co.waitUntil,
+            WaitForSeconds => runtime.Clock.Time + FrameClock.Slack >= co.waitUntil,
+            WaitForSecondsRealtime => runtime.Clock.UnscaledTime + FrameClock.Slack >= co.waitUntil,
             WaitUntil w => w.Condition(),
             WaitWhile w => !w.Condition(),
             Coroutine other => other.IsDone,

@@ -29,6 +29,7 @@ public sealed partial class Runtime
 
     void Wake(Component c)
     {
+        startsPending = true;
         if (!c.awoken)
         {
             c.awoken = true;
@@ -78,7 +79,7 @@ public sealed partial class Runtime
             if (c.gameObject.activeInHierarchy && buildingScene is null) Wake(c);
             return;
         }
-        if (c.enabled && !c.enabledCalled) { c.enabledCalled = true; Guard(c, c.OnEnable); }
+        if (c.enabled && !c.enabledCalled) { c.enabledCalled = true; startsPending = true; Guard(c, c.OnEnable); }
         else if (!c.enabled && c.enabledCalled) { c.enabledCalled = false; Guard(c, c.OnDisable); }
     }
 
@@ -117,7 +118,7 @@ public sealed partial class Runtime
     void ProcessTimedDestroys()
     {
         if (timedDestroys.Count == 0) return;
-        double now = Clock.Time;
+        double now = Clock.Time + FrameClock.Slack;
         foreach (var (target, due) in timedDestroys.ToArray())
             if (now >= due) RequestDestroy(target, 0f);
         timedDestroys.RemoveAll(t => now >= t.due || !t.target.Alive());

@@ -11,13 +11,13 @@ public sealed partial class Runtime
             return;
         }
         loadQueue.Add((name, index, mode));
-        if (!InFramePhase) ProcessSceneRequests();
+        if (!InFramePhase) { ProcessSceneRequests(); FlushDestroys(); }
     }
 
     internal void RequestUnload(string name)
     {
         unloadQueue.Add(name);
-        if (!InFramePhase) ProcessSceneRequests();
+        if (!InFramePhase) { ProcessSceneRequests(); FlushDestroys(); }
     }
 
     void ProcessSceneRequests()

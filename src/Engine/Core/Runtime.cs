@@ -46,6 +46,7 @@ public sealed partial class Runtime
     Scene active;
     double fixedAccumulator;
     int addCounter;
+    internal bool startsPending = true;
 
     public Scene ActiveScene => active;
     public IReadOnlyList<Scene> LoadedScenes => loaded;
@@ -97,26 +98,26 @@ public sealed partial class Runtime
         {
             fixedAccumulator -= Clock.FixedDeltaTime;
             steps++;
-            foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.FixedUpdate);
+            RunPhase(Hook.FixedUpdate);
             foreach (var s in systems.ToArray()) s.FixedStep(Clock.FixedDeltaTime);
             Routines.Tick(RoutineRunner.Phase.Fixed);
         }
         if (steps == 8) fixedAccumulator = 0;
 
         foreach (var s in systems.ToArray()) s.BeforeUpdate();
-        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.Update);
+        RunPhase(Hook.Update);
         Delayed.Tick();
         ProcessTimedDestroys();
         Routines.Tick(RoutineRunner.Phase.Normal);
         foreach (var s in systems.ToArray()) s.AfterUpdate();
-        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.LateUpdate);
+        RunPhase(Hook.LateUpdate);
         foreach (var s in systems.ToArray()) s.AfterLateUpdate();
     }
 
     /// <summary>Immediate-mode drawing pass for components that draw with OnGUI (window host).</summary>
     public void RunGui()
     {
-        foreach (var c in Snapshot()) if (Runs(c)) Guard(c, c.OnGUI);
+        RunPhase(Hook.OnGui);
     }
 
     public void EndFrame()
@@ -124,6 +125,8 @@ public sealed partial class Runtime
         Routines.Tick(RoutineRunner.Phase.EndOfFrame);
         FlushDestroys();
         ProcessSceneRequests();
+        // Duplicates that removed themselves while the new scene woke are gone before any Start.
+        FlushDestroys();
         InFramePhase = false;
     }
 
@@ -136,6 +139,43 @@ public sealed partial class Runtime
 
     Component[] Snapshot() => components.ToArray();
 
+    enum Hook { FixedUpdate, Update, LateUpdate, OnGui }
+    Component[] phaseBuffer = new Component[256];
+
+    // The per-frame passes copy into one reused buffer and call hooks directly: no allocation per object.
+    void RunPhase(Hook hook)
+    {
+        int n = components.Count;
+        if (phaseBuffer.Length < n) phaseBuffer = new Component[Math.Max(n, phaseBuffer.Length * 2)];
+        var buffer = phaseBuffer;
+        components.CopyTo(buffer);
+        phaseBuffer = Array.Empty<Component>(); // a nested pass (rare) gets its own buffer
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = buffer[i];
+                if (c is Transform || !Runs(c)) continue;
+                try
+                {
+                    switch (hook)
+                    {
+                        case Hook.FixedUpdate: c.FixedUpdate(); break;
+                        case Hook.Update: c.Update(); break;
+                        case Hook.LateUpdate: c.LateUpdate(); break;
+                        case Hook.OnGui: c.OnGUI(); break;
+                    }
+                }
+                catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.name} failed: {e}"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            phaseBuffer = buffer;
+        }
+    }
+
     static bool Runs(Component c) => c.started && !c.destroyPending && !c.destroyed && c.isActiveAndEnabled && !c.gameObject.destroyPending;
 
     static void Guard(Component c, Action hook)
@@ -146,6 +186,8 @@ public sealed partial class Runtime
 
     void RunStarts()
     {
+        if (!startsPending) return;
+        startsPending = false;
         foreach (var c in Snapshot())
         {
             if (c.started || !c.awoken || c.destroyed || c.destroyPending || c.gameObject.destroyPending || !c.isActiveAndEnabled) continue;

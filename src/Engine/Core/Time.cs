@@ -15,6 +15,9 @@ public static class Time
 
 public sealed class FrameClock
 {
+    /// <summary>Waits compare with this slack, so 0.1 s frames reach a 0.3 s wait on the third frame despite float sums.</summary>
+    public const double Slack = 1e-5;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double Time { get; private set; }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class ObjectTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+    public void Dispose() => host.Dispose();
+
+    public sealed class Holder : Component
+    {
+        public GameObject? Target;
+        public Transform? Outside;
+        public List<GameObject> Items = new();
+        public int Value;
+        public int Awakes;
+        public override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void Find_by_name_path_tag_and_type()
+    {
+        var a = new GameObject("Board") { tag = "Cell" };
+        var b = new GameObject("Row");
+        b.transform.SetParent(a.transform);
+        var c = new GameObject("A1") { tag = "Cell" };
+        c.transform.SetParent(b.transform);
+        var hidden = new GameObject("Hidden") { tag = "Cell" };
+        hidden.SetActive(false);
+        hidden.AddComponent<Holder>();
+        c.AddComponent<Holder>();
+
+        Assert.Same(c, GameObject.Find("A1"));
+        Assert.Same(c, GameObject.Find("Board/Row/A1"));
+        Assert.Same(c.transform, a.transform.Find("Row/A1"));
+        Assert.Same(b.transform, a.transform.GetChild(0));
+        Assert.Null(GameObject.Find("Hidden"));
+        Assert.Equal(new[] { a, c }, GameObject.FindGameObjectsWithTag("Cell"));
+        Assert.Single(EngineObject.FindObjectsOfType<Holder>());
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Holder>(includeInactive: true).Count);
+        EngineObject.DontDestroyOnLoad(a);
+        Assert.Same(c, GameObject.Find("A1")); // kept objects are found too
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_hierarchy_and_remaps_inner_references()
+    {
+        var template = GameObject.CreateTemplate("Piece");
+        var child = GameObject.CreateTemplate("Glow");
+        child.transform.SetParent(template.transform);
+        child.transform.localPosition = new Vector3(1, 2, 0);
+        var outside = new GameObject("Outside");
+        var holder = (Holder)template.AddComponent(new Holder { Value = 5 });
+        holder.Target = child;
+        holder.Outside = outside.transform;
+        holder.Items.Add(child);
+        host.Step();
+        Assert.Equal(0, holder.Awakes); // templates never run
+
+        var copy = EngineObject.Instantiate(template);
+        var h = copy.GetComponent<Holder>()!;
+        Assert.Equal("Piece(Clone)", copy.name);
+        Assert.Equal(1, h.Awakes);
+        Assert.Equal(5, h.Value);
+        Assert.NotSame(child, h.Target);
+        Assert.Same(copy.transform.GetChild(0).gameObject, h.Target);
+        Assert.Same(outside.transform, h.Outside);
+        Assert.NotSame(holder.Items, h.Items);
+        Assert.Same(h.Target, h.Items[0]);
+        Assert.Equal(new Vector3(1, 2, 0), h.Target!.transform.localPosition);
+        Assert.Same(copy, GameObject.Find("Piece(Clone)"));
+    }
+
+    public static TheoryData<Vector3, float, Vector3, Vector3, Vector3> TransformCases => new()
+    {
+        // parent position, parent rotation, parent scale, child local position, expected child world position
+        { new Vector3(10, 0, 0), 0f, Vector3.One, new Vector3(1, 0, 0), new Vector3(11, 0, 0) },
+        { Vector3.Zero, 90f, Vector3.One, new Vector3(1, 0, 0), new Vector3(0, 1, 0) },
+        { new Vector3(1, 1, 0), 0f, new Vector3(2, 3, 1), new Vector3(1, 1, 0), new Vector3(3, 4, 0) },
+        { Vector3.Zero, 0f, new Vector3(-1, 1, 1), new Vector3(2, 0, 0), new Vector3(-2, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransformCases))]
+    public void World_positions_follow_the_parent_and_survive_reparenting(Vector3 pp, float pr, Vector3 ps, Vector3 local, Vector3 expected)
+    {
+        var parent = new GameObject("p");
+        parent.transform.localPosition = pp;
+        parent.transform.localRotation = pr;
+        parent.transform.localScale = ps;
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = local;
+        AssertNear(expected, child.transform.position);
+
+        child.transform.SetParent(null, worldPositionStays: true);
+        AssertNear(expected, child.transform.position);
+        child.transform.SetParent(parent.transform, worldPositionStays: true);
+        AssertNear(local, child.transform.localPosition);
+    }
+
+    static void AssertNear(Vector3 e, Vector3 a) => Assert.True(Vector3.Distance(e, a) < 1e-4f, $"expected {e}, got {a}");
+}
