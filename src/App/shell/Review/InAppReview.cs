@@ -1,0 +1,48 @@
+using System.Collections;
+using Engine.Core;
+using Medley.Review;
+
+/// <summary>Runs the store's review flow when a game ends; raises OnReviewComplete whatever the outcome.</summary>
+public sealed class InAppReview : Component
+{
+    public static InAppReview? Instance { get; set; }
+    public static event Action? OnReviewComplete;
+
+    public override void Awake()
+    {
+        if (Instance.Alive() && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public void ShowTheReview()
+    {
+        AdMobAdLoader.DontLoadAppOpen = true;
+        StartCoroutine(ReviewRoutine());
+    }
+
+    IEnumerator ReviewRoutine()
+    {
+        var manager = new ReviewSdk.ReviewManager();
+        var request = manager.RequestReviewFlow();
+        yield return request;
+        var (info, error) = request.Result;
+        if (error is null && info is not null)
+        {
+            var launch = manager.LaunchReviewFlow(info);
+            yield return launch;
+            if (launch.Result is { } launchError) Log.Info(launchError);
+        }
+        OnReviewComplete?.Invoke();
+    }
+
+    public static void ResetStatics()
+    {
+        Instance = null;
+        OnReviewComplete = null;
+    }
+}
