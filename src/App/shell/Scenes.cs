@@ -8,6 +8,8 @@ public static class Scenes
     public const string HomeScreen = "1_HomeScreen";
     public const string GameSelection = "Main_GameSelection";
 
+    public static bool IsHubScene(string name) => name == HomeScreen || name == GameSelection;
+
     public static void Register(BuildList list)
     {
         list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
