@@ -64,16 +64,6 @@ public sealed class AIController
         return CurrentSelectedScore;
     }
 
-    public void ResetAll()
-    {
-        aiTeamPlayers = new List<Player>();
-        aiMoveScores = new List<AIMoveScore>();
-        CurrentSelectedPlayer = null;
-        CurrentSelectedBlock = null;
-        CurrentSelectedScore = null;
-        EnemyKillingBlock = null;
-    }
-
     void CalculateBestMove()
     {
         FilterMovablePlayers();
@@ -200,7 +190,7 @@ public sealed class AIController
     {
         foreach (var p in aiTeamPlayers)
         {
-            if (CheckForSafeBlock(p, false)) continue;
+            if (CheckForSafeBlock(p)) continue;
             var safe = FindSafeBlock(p);
             if (safe is null) continue;
             if (p.IsKing) AddMoveScore(p, safe, UNSAFE_TO_SAFE_POS_KING, nameof(UNSAFE_TO_SAFE_POS_KING));
@@ -212,7 +202,7 @@ public sealed class AIController
     {
         foreach (var p in aiTeamPlayers)
         {
-            if (CheckForSafeBlock(p, false)) continue;
+            if (CheckForSafeBlock(p)) continue;
             DebugLog.D("Not A Safe Block", "CalculateUnSafePlayer");
             if (!p.IsKing) continue;
             var landing = EnemyKillingBlock!;
@@ -231,11 +221,10 @@ public sealed class AIController
 
     /// <summary>
     /// True when no enemy among the piece's own candidate neighbours (a man's two forward cells, a king's four) can
-    /// jump it where it stands. The flag is kept for callers and changes nothing.
+    /// jump it where it stands; otherwise <see cref="EnemyKillingBlock"/> is the landing of the first such capture.
     /// </summary>
-    public bool CheckForSafeBlock(Player player, bool getEnemyBlock)
+    public bool CheckForSafeBlock(Player player)
     {
-        _ = getEnemyBlock;
         var threats = PlayerMovementController.CalculatePossibleBlocks(vars, player, true);
         foreach (var cell in threats)
         {
@@ -261,7 +250,7 @@ public sealed class AIController
         bool safe;
         try
         {
-            safe = CheckForSafeBlock(player, false);
+            safe = CheckForSafeBlock(player);
         }
         finally
         {
