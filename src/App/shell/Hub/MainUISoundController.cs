@@ -1,0 +1,74 @@
+using Engine.Audio;
+using Engine.Core;
+
+/// <summary>The hub's sound player: one kept instance, eight short clips and the hub music.</summary>
+public sealed class MainUISoundController : Component
+{
+    public static MainUISoundController? instance;
+    public AudioSource? aS, mAs;
+    public static AudioSource? audioSource, bgAs;
+    public static AudioClip? playClip, buttonClip, cannonShoot1Clip, cannonShoot2Clip, Segal1Clip, Segal2Clip, selectionClip, settingsClip;
+
+    public override void Awake()
+    {
+        if (instance.Alive() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void Start()
+    {
+        if (instance != this) return;
+        playClip = AudioClips.Find("Main HS play button");
+        buttonClip = AudioClips.Find("Main HS home back button");
+        cannonShoot1Clip = AudioClips.Find("cannon shoot part1");
+        cannonShoot2Clip = AudioClips.Find("cannon shoot part2");
+        Segal1Clip = AudioClips.Find("seagull 2");
+        Segal2Clip = AudioClips.Find("seagull 3");
+        selectionClip = AudioClips.Find("Main HS selection sound");
+        settingsClip = AudioClips.Find("Main HS setting button");
+        audioSource = aS;
+        bgAs = mAs;
+        if (PlayerPrefs.HasKey("MusicPref"))
+        {
+            if (bgAs is not null) bgAs.mute = PlayerPrefs.GetString("MusicPref") == "Off";
+        }
+        else
+        {
+            PlayerPrefs.SetString("MusicPref", "On");
+            if (bgAs is not null) bgAs.mute = false;
+        }
+    }
+
+    static void Play(AudioClip? clip)
+    {
+        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
+        if (clip is null || !audioSource.Alive()) return;
+        audioSource!.PlayOneShot(clip);
+    }
+
+    public static void PlayButtonSound() => Play(playClip);
+    public static void ButtonSound() => Play(buttonClip);
+    public static void PlayselectionSound() => Play(selectionClip);
+    public static void SettingsSound() => Play(settingsClip);
+    public static void PlaySegal1Sound() => Play(Segal1Clip);
+    public static void PlaySegal2Sound() => Play(Segal2Clip);
+    public static void PlayCannonShoo1Sound() => Play(cannonShoot1Clip);
+    public static void PlayCannonShoo2Sound() => Play(cannonShoot2Clip);
+
+    /// <summary>Mutes the music when the argument is true, whatever its name says.</summary>
+    public static void turnOnOffBGSound(bool isOn)
+    {
+        if (bgAs.Alive()) bgAs!.mute = isOn;
+    }
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        audioSource = bgAs = null;
+    }
+}
