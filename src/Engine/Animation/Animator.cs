@@ -114,7 +114,7 @@ public sealed class Animator : Component
 
     bool Holds(AnimatorTransition t)
     {
-        if (t.EffectiveExitTime is { } exit && normalizedTime < exit - 1e-5f) return false;
+        if (t.EffectiveExitTime is { } exit && normalizedTime < exit) return false;
         foreach (var c in t.conditions)
         {
             float v = Get(c.parameter);
@@ -133,6 +133,18 @@ public sealed class Animator : Component
 
     void Take(AnimatorTransition t)
     {
+        // Leaving at an exit time: events up to that time must still come, or a chain waiting on them stalls.
+        if (t.EffectiveExitTime is { } exit && current!.clip is { loop: false } clip)
+        {
+            int version = stateVersion;
+            float until = Math.Min(exit * clip.Length, clip.Length);
+            if (until > stateTime || includeStart)
+            {
+                float from = stateTime;
+                stateTime = Math.Max(stateTime, until);
+                if (!FireRange(clip, from, until, includeStart, version)) return;
+            }
+        }
         foreach (var c in t.conditions)
             if (c.type == ParameterType.Trigger) ResetTrigger(c.parameter);
         Enter(t.destination, 0);
@@ -160,6 +172,8 @@ public sealed class Animator : Component
         }
         else
         {
+            // Frame steps add up with rounding; a hair short of the end counts as the end.
+            if (len - to < 1e-4f) to = len;
             stateTime = Math.Min(to, len);
             if (!FireRange(clip, from, stateTime, includeStart, version)) return;
         }

@@ -106,6 +106,50 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(a.IsInState("Idle"));
     }
 
+    [Theory]
+    [InlineData(0.8f, 1f / 60f)]
+    [InlineData(0.7f, 1f / 60f)]
+    [InlineData(0.85f, 1f / 30f)]
+    [InlineData(1.3f, 0.1f)]
+    public void AnEventAtTheEndFiresBeforeTheExitTimeTransitionWhateverTheFrameRate(float length, float frame)
+    {
+        var go = new GameObject("fig");
+        var r = go.AddComponent<Receiver>();
+        var a = go.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddState("Hop", new AnimationClip("Hop", length).Event(length, "Ended"));
+        c.AddTrigger("Hop");
+        c.AddTransition("Idle", "Hop").OnTrigger("Hop");
+        c.AddTransition("Hop", "Idle").AfterExitTime(1f);
+        a.controller = c;
+        for (int hop = 1; hop <= 3; hop++)
+        {
+            a.SetTrigger("Hop");
+            host.Step(1, frame);
+            Assert.True(a.IsInState("Hop"));
+            Assert.True(host.StepUntil(() => a.IsInState("Idle"), 3f, frame));
+            Assert.Equal(hop, r.Log.Count(s => s == "Ended"));
+        }
+    }
+
+    [Fact]
+    public void LeavingEarlyAtAnExitTimeStillRaisesTheEventsUpToIt()
+    {
+        var go = new GameObject("fig");
+        var r = go.AddComponent<Receiver>();
+        var a = go.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState("Hop", new AnimationClip("Hop", 1f).Event(0.5f, "AfterAnim").Event(0.9f, "Ended"));
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        c.AddTransition("Hop", "Idle").AfterExitTime(0.5f);
+        a.controller = c;
+        host.Step(40);
+        Assert.True(a.IsInState("Idle"));
+        Assert.Single(r.Log, s => s.StartsWith("AfterAnim"));
+        Assert.DoesNotContain("Ended", r.Log);
+    }
+
     [Fact]
     public void BoolAndIntConditions()
     {
@@ -137,9 +181,9 @@ public sealed class AnimatorTests : IDisposable
         var c = new AnimatorController();
         c.AddState("Spin", new AnimationClip("Spin", 0.5f, loop: true).Event(0f, "Looped").Rotation("", new Key<float>(0, 0), new Key<float>(0.5f, 180)));
         a.controller = c;
-        host.Step(60); // one second: starts at 0, wraps at 0.5 and at 1.0
+        host.Step(63); // 1.05 s: starts at 0, wraps at 0.5 and at 1.0
         Assert.Equal(3, r.Log.Count(s => s == "Looped"));
-        Assert.Equal(2f, a.normalizedTime, 2);
+        Assert.Equal(2.1f, a.normalizedTime, 2);
     }
 
     [Fact]
