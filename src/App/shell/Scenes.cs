@@ -1,4 +1,5 @@
 using Engine.Core;
+using Medley.Demo;
 
 namespace Medley;
 
@@ -14,5 +15,6 @@ public static class Scenes
     {
         list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
         list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+        list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Particles;
+
+/// <summary>
+/// Draws every live effect as soft dots until sprite drawing takes over (set <see cref="Enabled"/> false and
+/// call <see cref="ParticleEmitter.Render"/> from the sprite renderer). <see cref="WorldToCanvas"/> maps a
+/// world point to canvas pixels and <see cref="UnitsToPixels"/> a world size; the camera sets both, and by
+/// default a world unit is a canvas pixel. Draws nothing without a window.
+/// </summary>
+public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem
+{
+    readonly List<ParticleEmitter> emitters = new();
+
+    public static Func<Vector2, Vector2> WorldToCanvas { get; set; } = p => p;
+    public static Func<float, float> UnitsToPixels { get; set; } = s => s;
+    public static bool Enabled { get; set; } = true;
+
+    public int DrawOrder => 500;
+
+    public static ParticleRenderSystem Current
+    {
+        get
+        {
+            var rt = Runtime.Current;
+            var s = rt.GetSystem<ParticleRenderSystem>();
+            if (s is null) { s = new ParticleRenderSystem(); rt.AddSystem(s); }
+            return s;
+        }
+    }
+
+    internal void Register(ParticleEmitter e)
+    {
+        if (!emitters.Contains(e)) emitters.Add(e);
+    }
+
+    internal void Unregister(ParticleEmitter e) => emitters.Remove(e);
+
+    public void ObjectDestroyed(GameObject go) => emitters.RemoveAll(e => e.gameObject == go);
+
+    public void Render()
+    {
+        if (!Enabled || !WindowHost.IsOpen) return;
+        foreach (var e in emitters.Where(e => e.Alive() && e.isActiveAndEnabled).OrderBy(e => e.sortingOrder))
+            e.Render(Dot);
+    }
+
+    static void Dot(Particle p)
+    {
+        var at = WorldToCanvas(p.position);
+        float r = MathF.Max(0.5f, UnitsToPixels(p.size) / 2f);
+        var (cr, cg, cb, ca) = p.color.ToBytes();
+        // A faint halo under a solid core reads as a soft dot.
+        Raylib.DrawCircleV(at, r * 1.6f, new Raylib_cs.Color(cr, cg, cb, (byte)(ca / 4)));
+        Raylib.DrawCircleV(at, r, new Raylib_cs.Color(cr, cg, cb, ca));
+    }
+}
