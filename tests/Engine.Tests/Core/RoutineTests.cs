@@ -151,11 +151,10 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void Main_thread_queue_runs_posted_work_at_the_next_frame()
+    public async Task Main_thread_queue_runs_posted_work_at_the_next_frame()
     {
         int ran = 0;
-        var t = Task.Run(() => host.MainThread.Post(() => ran = Environment.CurrentManagedThreadId));
-        t.Wait();
+        await Task.Run(() => host.MainThread.Post(() => ran = Environment.CurrentManagedThreadId));
         Assert.Equal(0, ran);
         host.Step();
         Assert.Equal(Environment.CurrentManagedThreadId, ran);
