@@ -157,14 +157,14 @@ public class MiniMaxTests
     }
 
     [Fact]
-    public void TheSameMoveEveryTimeOnAnyThreadWithoutTouchingTheLiveBoard()
+    public async Task TheSameMoveEveryTimeOnAnyThreadWithoutTouchingTheLiveBoard()
     {
         var game = ChessGame.FromFen(PerftTests.Kiwipete.Replace(" w ", " b "), Player.PlayerType.AI);
         string board = ChessFixtures.Describe(game.SquareMatrix);
         string lists = string.Join("|", game.ActualPlayer.Pieces.Select(p => string.Join(",", p.Targets())));
         var search = new MiniMax { MaxDepth = MiniMax.HardDepth }.Prepare(game);
         var here = search.Run();
-        var there = Task.Run(search.Run).GetAwaiter().GetResult();
+        var there = await Task.Run(search.Run);
         var again = new MiniMax { MaxDepth = MiniMax.HardDepth }.Prepare(ChessGame.FromFen(PerftTests.Kiwipete.Replace(" w ", " b "), Player.PlayerType.AI)).Run();
 
         Assert.Same(here.BestMove, there.BestMove);
@@ -187,6 +187,20 @@ public class MiniMaxTests
         var after = search.Run();
         Assert.Same(before.BestMove, after.BestMove);
         Assert.Equal(before.Score, after.Score);
+    }
+
+    [Fact]
+    public void TriedPromotionsAreReportedForTheBoardToSound()
+    {
+        // The board plays the promotion sound when one is tried out, so the search and the
+        // turn's regeneration report that they tried one.
+        var promoting = ChessGame.FromFen("7k/8/8/8/8/8/p7/4K3 b - -", Player.PlayerType.AI);
+        Assert.True(promoting.PromotionTried);
+        Assert.True(Search(promoting, 2).PromotionTried);
+
+        var quiet = ChessGame.FromFen("7k/8/8/8/p7/8/8/4K3 b - -", Player.PlayerType.AI);
+        Assert.False(quiet.PromotionTried);
+        Assert.False(Search(quiet, 2).PromotionTried);
     }
 
     internal static SquareTableValues Table(int[][] rows)

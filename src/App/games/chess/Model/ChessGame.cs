@@ -2,6 +2,11 @@
 /// The rules state of one live game: the board, the two sides, whose turn it is and whether
 /// the game is over. The board scene shows it; the events tell the scene what a move's side
 /// effect did to the pieces, so it can update their figures. Main thread only.
+/// A turn on the board: the side to move's pieces hold their legal moves; the chosen piece
+/// makes <see cref="Piece.MoveLive"/> onto the target (its figure walks), then the move's
+/// <see cref="Move.RunCallback"/> runs (castling rook, en passant capture, double-step mark,
+/// promotion), then <see cref="ChangeTurns"/> and <see cref="EvaluatePlayers"/>, which may end
+/// the game. <see cref="Play"/> does all of it at once.
 /// </summary>
 public sealed partial class ChessGame
 {

@@ -4,7 +4,7 @@
 /// <see cref="Prepare(ChessGame)"/> takes the snapshot on the main thread; the returned search
 /// may run on a worker; <see cref="Accept"/> then records its choice.
 /// </summary>
-public sealed class MiniMax
+public sealed partial class MiniMax
 {
     public const int EasyDepth = 2;
     public const int MediumDepth = 2;

@@ -24,7 +24,8 @@ public sealed class MiniMaxSearch
 
     internal MiniMaxSearch(Player maxPlayer, Player minPlayer, Square[,] board, int depth, ChessValues values)
     {
-        this.depth = Math.Max(1, depth);
+        // At least one ply; at most what the move buffers hold.
+        this.depth = Math.Clamp(depth, 1, ChessPosition.MaxPly - 2);
         maxColour = ChessBoards.ColourOf(maxPlayer);
         minColour = maxColour ^ 1;
         position = ChessBoards.ToPosition(board);
