@@ -36,6 +36,14 @@ public class CastlingTests
         string row = black ? "8" : "1";
         Assert.True(kingSide == (king.MoveTo("g" + row) != null), $"king side: {why}");
         Assert.True(queenSide == (king.MoveTo("c" + row) != null), $"queen side: {why}");
+
+        // The fast board used by the search follows the same rule.
+        var position = ChessPosition.FromFen(fen);
+        int kingSq = ChessCell.Index(4, black ? 7 : 0);
+        int n = position.GenerateLegalFor(kingSq, position.moveBuffer, 0);
+        var kinds = Enumerable.Range(0, n).Select(i => ChessMoveCode.Kind(position.moveBuffer[i])).ToList();
+        Assert.True(kingSide == kinds.Contains(MoveKind.CastleKingSide), $"fast board, king side: {why}");
+        Assert.True(queenSide == kinds.Contains(MoveKind.CastleQueenSide), $"fast board, queen side: {why}");
     }
 
     [Fact]
