@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 public class AIScoreTests
 {
     /// <summary>Answers every draw with the lowest or the highest value allowed, and records the ranges asked for.</summary>

@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 public class BoardSetupTests
 {
     [Fact]

@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 /// <summary>
 /// Plays a game on the model with the computer on both sides: the game's own computer plays White, and a second
 /// computer plays Black through the player's taps, so both paths of the turn flow run. Animation events are raised

@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 /// <summary>
 /// Small board positions for tests, written as eight rows of eight characters joined by '/', row 0 first:
 /// 'b' black man, 'B' black king, 'w' white man, 'W' white king, anything else empty. Pieces are named "player1",

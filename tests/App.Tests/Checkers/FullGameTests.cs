@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 public class FullGameTests
 {
     // There is no draw rule, so kings can chase each other for a long time: games of the first ten seeds end within

@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 public class MoveRulesTests
 {
     // Each case: a position, the piece looked at, and its moves in the order the rules give them

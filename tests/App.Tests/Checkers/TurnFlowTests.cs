@@ -2,6 +2,8 @@ using Checkers;
 
 namespace App.Tests.Checkers;
 
+using Player = global::Checkers.Player;
+
 public class TurnFlowTests
 {
     static GameController Start(string diagram, Team toMove, GameType mode = GameType.TwoPlayers, Team aiTeam = Team.White)
