@@ -12,5 +12,6 @@ public static class Scenes
     {
         list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
         list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+        list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
     }
 }

@@ -15,6 +15,9 @@ internal static class DrawPlayer
         if (!WindowHost.IsOpen) return;
         clips.Clear();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Mirrored sprites and fans wind the other way; nothing here should be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         var verts = list.Vertices;
         foreach (var cmd in list.Commands)
         {
@@ -36,10 +39,18 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.Triangles:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var ttex)) break;
+                    // Quads with the last corner repeated: a change of mode would drop the bound texture.
                     Rlgl.SetTexture(ttex.Id);
-                    Rlgl.Begin(DrawMode.Triangles);
+                    Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
-                    for (int i = cmd.First; i < cmd.First + cmd.Count; i++) Vertex(verts[i].pos, verts[i].uv.X, verts[i].uv.Y);
+                    Rlgl.Normal3f(0, 0, 1);
+                    for (int i = cmd.First; i + 2 < cmd.First + cmd.Count; i += 3)
+                    {
+                        Vertex(verts[i].pos, verts[i].uv.X, verts[i].uv.Y);
+                        Vertex(verts[i + 1].pos, verts[i + 1].uv.X, verts[i + 1].uv.Y);
+                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
+                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
+                    }
                     Rlgl.End();
                     Rlgl.SetTexture(0);
                     break;
@@ -55,6 +66,8 @@ internal static class DrawPlayer
             }
         }
         if (clips.Count > 0) Scissor(new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
     }
 

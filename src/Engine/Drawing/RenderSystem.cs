@@ -33,7 +33,7 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
         var view = stage.WorldView;
         var cam = stage.MainCamera;
         if (cam is not null)
-            List.AddQuad(Art.White.texture, Matrix3x2.Identity, new Vector2(0, 0), new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight),
+            List.AddQuad(Art.White.texture, DrawList.ScreenToCanvas, new Vector2(0, 0), new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight),
                 new Rect(0, 0, 1, 1), cam.backgroundColor, cam);
         // World units to canvas pixels: centre on the camera, scale, flip y.
         float ppu = view.PixelsPerUnit;

@@ -49,7 +49,16 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     {
         float n = normalizedValue;
         int axis = Vertical ? 1 : 0;
-        if (fillRect is not null)
+        if (fillRect?.gameObject.GetComponent<Image>() is { type: ImageType.Filled } cut)
+        {
+            // A filled picture is cut at the value rather than squeezed, so rounded ends keep their shape.
+            fillRect.anchorMin = Vector2.Zero;
+            fillRect.anchorMax = Vector2.One;
+            cut.fillMethod = Vertical ? FillMethod.Vertical : FillMethod.Horizontal;
+            cut.fillOrigin = Reversed ? 1 : 0;
+            cut.fillAmount = n;
+        }
+        else if (fillRect is not null)
         {
             Vector2 a = Vector2.Zero, b = Vector2.One;
             if (Reversed) Axis(ref a, axis, 1 - n); else Axis(ref b, axis, n);
