@@ -37,8 +37,9 @@ public class SpriteRenderer : Component
         var size = s.size;
         var lo = -s.pivot * size;
         var hi = lo + size;
-        if (flipX) (lo.X, hi.X) = (-hi.X, -lo.X);
-        if (flipY) (lo.Y, hi.Y) = (-hi.Y, -lo.Y);
+        // Mirror about the pivot: the texture's left edge moves to the right.
+        if (flipX) { lo.X = -lo.X; hi.X = -hi.X; }
+        if (flipY) { lo.Y = -lo.Y; hi.Y = -hi.Y; }
         return (lo, hi);
     }
 }

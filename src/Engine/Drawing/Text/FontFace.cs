@@ -90,6 +90,11 @@ public sealed class FontFace
                 else w = h = 0;
                 items.Add((g.Value, w, h, g.OffsetX, g.OffsetY, g.AdvanceX, alpha));
             }
+            // Raylib gives some blank glyphs (the no-break space) no advance; they are as wide as a space.
+            float space = items.FirstOrDefault(i => i.cp == ' ').adv;
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].adv <= 0 && items[i].w == 0 && char.IsWhiteSpace(char.ConvertFromUtf32(items[i].cp), 0))
+                    items[i] = items[i] with { adv = space };
             Pack(items);
         }
         finally { Raylib.UnloadFontData(infos, codepoints.Length); }
