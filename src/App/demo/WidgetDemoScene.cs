@@ -8,7 +8,8 @@ namespace Medley;
 
 /// <summary>
 /// Every widget on one screen, plus tappable world sprites: used by the display test, the screenshots and
-/// the frame-cost benchmark. "--timing" prints the average frame time on quit; "--sprites N" adds N moving sprites.
+/// the frame-cost benchmark. "--timing" prints the average frame time on quit; "--sprites N" adds N moving sprites;
+/// "--sprites-only" leaves the widgets out.
 /// </summary>
 public static class WidgetDemoScene
 {
@@ -28,9 +29,12 @@ public static class WidgetDemoScene
         new GameObject("FrameRate").AddComponent<FrameRateLabel>();
         if (args.Contains("--timing")) new GameObject("FrameTimer").AddComponent<FrameTimer>();
 
-        BuildWorld(demo);
-        BuildWidgets(demo);
-        BuildModal(demo);
+        if (!args.Contains("--sprites-only"))
+        {
+            BuildWorld(demo);
+            BuildWidgets(demo);
+            BuildModal(demo);
+        }
         if (sprites > 0) BuildSprites(sprites);
     }
 

@@ -94,15 +94,3 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnSelect() { hasSelection = true; Refresh(false); }
     public virtual void OnDeselect() { hasSelection = false; Refresh(false); }
 }
-
-/// <summary>A control that runs its click handlers when pressed and released on it while interactable.</summary>
-public class Button : Selectable, IPointerClickHandler
-{
-    public UiEvent onClick { get; } = new();
-
-    public virtual void OnPointerClick(PointerEventData e)
-    {
-        if (!IsInteractable()) return;
-        onClick.Invoke();
-    }
-}

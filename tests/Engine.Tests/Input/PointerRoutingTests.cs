@@ -225,3 +225,28 @@ public class PointerRoutingTests : IDisposable
         Assert.Null(Colliders2D.OverlapPoint(new(0.9f, 0)));
     }
 }
+
+public sealed class HoverRecorder : Component, IMouseEnter, IMouseExit
+{
+    public readonly List<string> seen = new();
+    public void OnMouseEnter() => seen.Add("enter");
+    public void OnMouseExit() => seen.Add("exit");
+}
+
+public class HoverTests
+{
+    [Fact]
+    public void The_pointer_entering_and_leaving_a_collider_is_reported_once_each()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("Cam").AddComponent<Camera>().orthographicSize = 9.6f;
+        var go = new GameObject("Disc");
+        go.AddComponent<CircleCollider2D>().radius = 1;
+        var rec = go.AddComponent<HoverRecorder>();
+        host.PointerMove(new Vector2(540, 960));
+        host.PointerMove(new Vector2(560, 960));
+        host.PointerMove(new Vector2(900, 960));
+        host.Step(3);
+        Assert.Equal(["enter", "exit"], rec.seen);
+    }
+}

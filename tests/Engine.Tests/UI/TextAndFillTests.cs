@@ -122,3 +122,42 @@ public class TextAndFillTests
         Assert.Equal(new Rect(-150, -75, 300, 150), img.DrawnRect(new Rect(-150, -150, 300, 300)));
     }
 }
+
+public class CanvasDrawTests
+{
+    [Fact]
+    public void Group_alpha_multiplies_down_the_tree_unless_a_group_ignores_its_parents()
+    {
+        using var kit = new UiKit();
+        var outer = Ui.Image(kit.Canvas, "Outer", null, Color.white, Anchor.Center, default, new(500, 500));
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var inner = Ui.Image(outer, "Inner", null, new Color(1, 1, 1, 0.8f), Anchor.Center, default, new(200, 200));
+        var innerGroup = inner.gameObject.AddComponent<CanvasGroup>();
+        innerGroup.alpha = 0.5f;
+        kit.Host.Step();
+        float AlphaOf(Image i) => DisplaySystems.Renderer(kit.Host.Runtime)!.List.Commands.Single(c => c.Owner == i).Colour.a;
+        Assert.Equal(0.5f, AlphaOf(outer), 4);
+        Assert.Equal(0.2f, AlphaOf(inner), 4);
+        innerGroup.ignoreParentGroups = true;
+        kit.Host.Step();
+        Assert.Equal(0.4f, AlphaOf(inner), 4);
+    }
+
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_takes_the_pointer_at_its_own_order()
+    {
+        using var kit = new UiKit();
+        var low = Ui.Image(kit.Canvas, "Low", null, Color.white, Anchor.Center, default, new(400, 400));
+        var high = Ui.Canvas("High", 10);
+        var cover = Ui.Image(high, "Cover", null, Color.white, Anchor.Center, default, new(300, 300));
+        var lifted = Ui.Image(low, "Lifted", null, Color.white, Anchor.Center, default, new(100, 100));
+        var nested = lifted.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = true;
+        nested.sortingOrder = 20;
+        kit.Host.Step();
+
+        var owners = DisplaySystems.Renderer(kit.Host.Runtime)!.List.Commands.Select(c => c.Owner).ToList();
+        Assert.True(owners.IndexOf(low) < owners.IndexOf(cover) && owners.IndexOf(cover) < owners.IndexOf(lifted));
+        Assert.Equal(["Lifted", "Cover", "Low"], EventSystem.current.RaycastAll(new Vector2(540, 960)).Select(h => h.gameObject!.name));
+    }
+}
