@@ -15,6 +15,7 @@ public static class Scenes
     {
         list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
         list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+        list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
     }
 }

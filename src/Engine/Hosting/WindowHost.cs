@@ -154,8 +154,9 @@ public sealed class WindowHost
 
         foreach (var (at, screen) in options.Clicks)
         {
-            if (at == frame) { input.SetMousePosition(screen); input.SetButton(0, true); }
-            if (at + 1 == frame) { input.SetMousePosition(screen); input.SetButton(0, false); }
+            // A scripted click is on the canvas wherever the real pointer rests.
+            if (at == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, true); }
+            if (at + 1 == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, false); }
         }
         foreach (var (at, key) in options.Keys)
         {

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Drawing;
+
+/// <summary>Plays a draw list through raylib, inside the host's letterbox camera, with premultiplied blending.</summary>
+internal static class DrawPlayer
+{
+    static readonly Stack<Rect> clips = new();
+
+    public static void Play(DrawList list)
+    {
+        if (!WindowHost.IsOpen) return;
+        clips.Clear();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Mirrored sprites and fans wind the other way; nothing here should be culled.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var verts = list.Vertices;
+        foreach (var cmd in list.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Quad:
+                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex)) break;
+                    Rlgl.SetTexture(tex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    SetColour(cmd.Colour);
+                    Rlgl.Normal3f(0, 0, 1);
+                    var uv = cmd.Uv;
+                    Vertex(cmd.P00, uv.xMin, uv.yMin);
+                    Vertex(cmd.P01, uv.xMin, uv.yMax);
+                    Vertex(cmd.P11, uv.xMax, uv.yMax);
+                    Vertex(cmd.P10, uv.xMax, uv.yMin);
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
+                case DrawKind.Triangles:
+                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var ttex)) break;
+                    // Quads with the last corner repeated: a change of mode would drop the bound texture.
+                    Rlgl.SetTexture(ttex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    SetColour(cmd.Colour);
+                    Rlgl.Normal3f(0, 0, 1);
+                    for (int i = cmd.First; i + 2 < cmd.First + cmd.Count; i += 3)
+                    {
+                        Vertex(verts[i].pos, verts[i].uv.X, verts[i].uv.Y);
+                        Vertex(verts[i + 1].pos, verts[i + 1].uv.X, verts[i + 1].uv.Y);
+                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
+                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
+                    }
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
+                case DrawKind.ClipPush:
+                    var r = clips.Count > 0 ? Intersect(clips.Peek(), cmd.Clip) : cmd.Clip;
+                    clips.Push(r);
+                    Scissor(r);
+                    break;
+                case DrawKind.ClipPop:
+                    if (clips.Count > 0) clips.Pop();
+                    Scissor(clips.Count > 0 ? clips.Peek() : new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+                    break;
+            }
+        }
+        if (clips.Count > 0) Scissor(new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+    }
+
+    static void SetColour(Core.Color c)
+    {
+        float a = Math.Clamp(c.a, 0, 1);
+        Rlgl.Color4ub(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
+    }
+
+    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    static void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Scissor takes window pixels, outside the camera: map through the letterbox and stay inside it.</summary>
+    static void Scissor(Rect canvas)
+    {
+        var box = WindowHost.CurrentLetterbox;
+        var all = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var r = Intersect(all, canvas);
+        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX + r.x * box.Scale), (int)MathF.Round(box.OffsetY + r.y * box.Scale),
+            (int)MathF.Round(r.width * box.Scale), (int)MathF.Round(r.height * box.Scale));
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = Math.Max(a.xMin, b.xMin), y0 = Math.Max(a.yMin, b.yMin);
+        float x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
+        return Rect.MinMax(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
+    }
+}

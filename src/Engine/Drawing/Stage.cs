@@ -1,0 +1,207 @@
+using Engine.Physics;
+using System.Numerics;
+using Engine.Core;
+using Engine.InputRouting;
+using Engine.UI;
+
+namespace Engine.Drawing;
+
+/// <summary>Draw-order key: the outermost sorting group's place, then the renderer's own place within it.</summary>
+public readonly record struct SortKey(int Layer, int Order, int Index, int InnerLayer, int InnerOrder, int InnerIndex) : IComparable<SortKey>
+{
+    public int CompareTo(SortKey o)
+    {
+        int c = Layer.CompareTo(o.Layer);
+        if (c == 0) c = Order.CompareTo(o.Order);
+        if (c == 0) c = Index.CompareTo(o.Index);
+        if (c == 0) c = InnerLayer.CompareTo(o.InnerLayer);
+        if (c == 0) c = InnerOrder.CompareTo(o.InnerOrder);
+        if (c == 0) c = InnerIndex.CompareTo(o.InnerIndex);
+        return c;
+    }
+}
+
+/// <summary>One interface graphic as it will be drawn and hit: its matrix to the screen, faded alpha and clip.</summary>
+public readonly record struct UiNode(Graphic Graphic, Matrix3x2 ToScreen, float Alpha, bool BlocksRaycasts, Rect? Clip);
+
+/// <summary>The graphics of one canvas (or a nested canvas that sorts on its own), back to front.</summary>
+public sealed class CanvasBatch
+{
+    public Canvas Canvas { get; init; } = null!;
+    public int ModeRank { get; init; }
+    public int SortingOrder { get; init; }
+    public int Index { get; init; }
+    public bool BlocksInputBeneath { get; init; }
+    public readonly List<UiNode> Nodes = new();
+}
+
+/// <summary>
+/// What the frame shows, gathered in one walk of the loaded scenes: world sprites and colliders in draw
+/// order, the cameras, and every canvas laid out with its graphics. Drawing and pointer routing both read it.
+/// </summary>
+public sealed class Stage
+{
+    public readonly List<(SpriteRenderer renderer, SortKey key)> Sprites = new();
+    public readonly List<(Collider2D collider, SortKey key)> Colliders = new();
+    public readonly List<Camera> Cameras = new();
+    public readonly List<CanvasBatch> Batches = new();
+    readonly List<Canvas> rootCanvases = new();
+    int index;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in Cameras) if (c.CompareTag("MainCamera")) return c;
+            return Cameras.Count > 0 ? Cameras[0] : null;
+        }
+    }
+
+    public CameraView WorldView => MainCamera?.View ?? new CameraView(Vector2.Zero, 5f);
+
+    public void Refresh(Runtime runtime)
+    {
+        Sprites.Clear();
+        Colliders.Clear();
+        Cameras.Clear();
+        Batches.Clear();
+        rootCanvases.Clear();
+        index = 0;
+        foreach (var scene in runtime.LoadedScenes) WalkRoots(scene);
+        WalkRoots(runtime.KeptScene);
+        Sprites.Sort((a, b) => a.key.CompareTo(b.key));
+        Colliders.Sort((a, b) => a.key.CompareTo(b.key));
+        foreach (var canvas in rootCanvases)
+        {
+            UiLayoutPass.LayoutCanvas(canvas, this);
+            CollectCanvas(canvas);
+        }
+        Batches.Sort((a, b) =>
+        {
+            int c = a.ModeRank.CompareTo(b.ModeRank);
+            if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+    }
+
+    void WalkRoots(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray())
+            if (!root.IsDestroyed) WalkWorld(root, null);
+    }
+
+    void WalkWorld(GameObject go, (int layer, int order, int index)? group)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return;
+        int at = ++index;
+        SpriteRenderer? renderer = null;
+        foreach (var c in go.components)
+        {
+            if (!c.enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas canvas:
+                    rootCanvases.Add(canvas);
+                    return; // its subtree is interface
+                case SortingGroup g when group is null:
+                    group = (SortingLayers.ValueOf(g.sortingLayerName), g.sortingOrder, at);
+                    break;
+                case Camera cam: Cameras.Add(cam); break;
+            }
+        }
+        foreach (var c in go.components)
+        {
+            if (!c.enabled || c.IsDestroyed) continue;
+            if (c is SpriteRenderer sr)
+            {
+                renderer ??= sr;
+                if (sr.sprite is not null) Sprites.Add((sr, KeyFor(SortingLayers.ValueOf(sr.sortingLayerName), sr.sortingOrder, at, group)));
+            }
+        }
+        foreach (var c in go.components)
+            if (c is Collider2D col && col.enabled && !c.IsDestroyed)
+                Colliders.Add((col, renderer is not null
+                    ? KeyFor(SortingLayers.ValueOf(renderer.sortingLayerName), renderer.sortingOrder, at, group)
+                    : KeyFor(SortingLayers.ValueOf("Default"), 0, at, group)));
+        foreach (var child in go.transform.children) WalkWorld(child.gameObject, group);
+    }
+
+    static SortKey KeyFor(int layer, int order, int at, (int layer, int order, int index)? group) =>
+        group is { } g ? new SortKey(g.layer, g.order, g.index, layer, order, at) : new SortKey(layer, order, at, 0, 0, 0);
+
+    void CollectCanvas(Canvas root)
+    {
+        var batch = NewBatch(root, root.sortingOrder);
+        var toScreen = root.renderMode == RenderMode.ScreenSpaceCamera ? WorldToScreen(root.worldCamera ?? MainCamera) : Matrix3x2.Identity;
+        WalkUi(root.gameObject, batch, toScreen, 1f, true, null);
+    }
+
+    CanvasBatch NewBatch(Canvas canvas, int order)
+    {
+        var root = canvas.rootCanvas;
+        var batch = new CanvasBatch
+        {
+            Canvas = canvas, ModeRank = root.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0,
+            SortingOrder = order, Index = ++index, BlocksInputBeneath = canvas.blocksInputBeneath,
+        };
+        Batches.Add(batch);
+        return batch;
+    }
+
+    static Matrix3x2 WorldToScreen(Camera? cam)
+    {
+        var v = cam?.View ?? new CameraView(Vector2.Zero, 5f);
+        return Matrix3x2.CreateTranslation(-v.Center) * Matrix3x2.CreateScale(v.PixelsPerUnit) *
+               Matrix3x2.CreateTranslation(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+    }
+
+    void WalkUi(GameObject go, CanvasBatch batch, Matrix3x2 worldToScreen, float alpha, bool blocks, Rect? clip)
+    {
+        if (!go.activeSelf || go.IsDestroyed) return;
+        bool ignoreParents = false;
+        float groupAlpha = 1f;
+        bool groupBlocks = true;
+        foreach (var c in go.components)
+        {
+            if (!c.enabled || c.IsDestroyed) continue;
+            if (c is CanvasGroup g)
+            {
+                groupAlpha *= g.alpha;
+                groupBlocks &= g.blocksRaycasts;
+                ignoreParents |= g.ignoreParentGroups;
+            }
+            else if (c is Canvas nested && nested.overrideSorting && batch.Canvas != nested && !nested.isRootCanvas)
+                batch = NewBatch(nested, nested.sortingOrder);
+        }
+        alpha = (ignoreParents ? 1f : alpha) * groupAlpha;
+        blocks = (ignoreParents || blocks) && groupBlocks;
+        var toScreen = go.transform.LocalToWorld * worldToScreen;
+        foreach (var c in go.components)
+        {
+            if (!c.enabled || c.IsDestroyed) continue;
+            if (c is Graphic graphic) batch.Nodes.Add(new UiNode(graphic, toScreen, alpha, blocks, clip));
+            else if (c is RectMask2D && go.transform is RectTransform rt)
+            {
+                var r = ScreenBox(rt.rect, toScreen);
+                clip = clip is { } outer ? Intersect(outer, r) : r;
+            }
+        }
+        foreach (var child in go.transform.children) WalkUi(child.gameObject, batch, worldToScreen, alpha, blocks, clip);
+    }
+
+    static Rect ScreenBox(Rect local, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
+        var b = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        return Rect.MinMax(lo.X, lo.Y, hi.X, hi.Y);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = Math.Max(a.xMin, b.xMin), y0 = Math.Max(a.yMin, b.yMin);
+        float x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
+        return Rect.MinMax(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
+    }
+}

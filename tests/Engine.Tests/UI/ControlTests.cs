@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class ControlTests : IDisposable
+{
+    readonly UiKit kit = new();
+    public void Dispose() => kit.Dispose();
+
+    [Fact]
+    public void A_click_is_a_press_and_release_on_the_same_button_with_its_bound_argument()
+    {
+        var seen = new List<string>();
+        var b = Ui.Button(kit.Canvas, "Load", "Load", null, Anchor.Center, default, new(300, 120));
+        b.onClick.AddListener(seen.Add, "Chess_HomeScreen");
+        b.onClick.AddListener(() => seen.Add("second"));
+        kit.Click(b);
+        Assert.Equal(["Chess_HomeScreen", "second"], seen);
+
+        kit.Host.PointerDown(kit.CentreOf(b));
+        kit.Host.PointerUp(new Vector2(100, 100));
+        kit.Host.Step(2);
+        Assert.Equal(2, seen.Count);
+
+        b.interactable = false;
+        kit.Click(b);
+        Assert.Equal(2, seen.Count);
+        b.onClick.RemoveListener(seen.Add);
+        b.interactable = true;
+        kit.Click(b);
+        Assert.Equal(["Chess_HomeScreen", "second", "second"], seen);
+    }
+
+    [Fact]
+    public void The_tint_follows_the_state_and_leaves_the_colour_alone()
+    {
+        var b = Ui.Button(kit.Canvas, "B", "B", null, Anchor.Center, default, new(300, 120));
+        b.colors = new ColorBlock { fadeDuration = 0, pressedColor = new Color(0.5f, 0.5f, 0.5f) };
+        var img = (Image)b.targetGraphic!;
+        img.color = Color.red;
+        kit.Host.PointerDown(kit.CentreOf(b));
+        kit.Host.Step();
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), img.tint);
+        Assert.Equal(Color.red, img.color);
+        b.interactable = false;
+        kit.Host.Step();
+        Assert.Equal(b.colors.disabledColor, img.tint);
+    }
+
+    [Fact]
+    public void A_toggle_group_keeps_one_on_and_refuses_to_switch_the_last_off()
+    {
+        var group = kit.Canvas.gameObject.AddComponent<ToggleGroup>();
+        var changes = new List<string>();
+        var toggles = new[] { "A", "B", "C" }.Select((n, i) =>
+        {
+            var t = Ui.Toggle(kit.Canvas, n, n, false, Anchor.Top, new(0, -100 - i * 120), new(400, 100), group);
+            t.onValueChanged.AddListener(on => changes.Add($"{n}={on}"));
+            return t;
+        }).ToArray();
+        kit.Host.Step();
+        Assert.True(toggles[0].isOn); // a group that may not be empty starts with its first on
+        Assert.True(toggles[0].graphic!.gameObject.activeSelf);
+
+        kit.Click(toggles[2]);
+        Assert.Equal([false, false, true], toggles.Select(t => t.isOn));
+        Assert.False(toggles[0].graphic!.gameObject.activeSelf);
+        Assert.Equal([toggles[2]], group.ActiveToggles());
+
+        kit.Click(toggles[2]);
+        Assert.True(toggles[2].isOn);
+
+        group.allowSwitchOff = true;
+        kit.Click(toggles[2]);
+        Assert.False(group.AnyTogglesOn());
+        Assert.Equal(["A=True", "A=False", "C=True", "C=False"], changes);
+    }
+
+    [Fact]
+    public void An_input_field_takes_typing_up_to_its_limit_and_ends_on_enter()
+    {
+        var f = Ui.InputField(kit.Canvas, "Name", "Your name", Anchor.Center, default, new(500, 100));
+        f.characterLimit = 5;
+        var selected = new List<string>();
+        var ended = new List<string>();
+        f.onSelect.AddListener(selected.Add);
+        f.onEndEdit.AddListener(ended.Add);
+        kit.Host.Step();
+        Assert.True(f.placeholder!.enabled);
+
+        kit.Click(f);
+        Assert.True(f.isFocused);
+        Assert.Equal([""], selected);
+        kit.Host.Type("Anna\n");
+        kit.Host.Type("belle");
+        Assert.Equal("Annab", f.text);
+        kit.Host.Press(KeyCode.Backspace);
+        kit.Host.Press(KeyCode.Home);
+        kit.Host.Type("J");
+        Assert.Equal("JAnna", f.text);
+        Assert.False(f.placeholder.enabled);
+        kit.Host.Press(KeyCode.Return);
+        Assert.False(f.isFocused);
+        Assert.Equal(["JAnna"], ended);
+
+        f.text = "far too long";
+        Assert.Equal("far t", f.text);
+    }
+
+    [Fact]
+    public void A_read_only_field_can_be_selected_but_not_changed()
+    {
+        var f = Ui.InputField(kit.Canvas, "Code", "", Anchor.Center, default, new(500, 100));
+        f.text = "12345";
+        f.readOnly = true;
+        var selected = new List<string>();
+        f.onSelect.AddListener(selected.Add);
+        kit.Host.Step();
+        kit.Click(f);
+        kit.Host.Type("9");
+        kit.Host.Press(KeyCode.Backspace);
+        Assert.Equal("12345", f.text);
+        Assert.Equal(["12345"], selected);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_and_clamps_and_rounds()
+    {
+        var s = Ui.Slider(kit.Canvas, "S", 0, 10, 2, Anchor.BottomLeft, new(100, 100), new(500, 60));
+        s.wholeNumbers = true;
+        var values = new List<float>();
+        s.onValueChanged.AddListener(values.Add);
+        kit.Host.Step();
+        kit.Host.Click(new Vector2(100 + 500 * 0.72f, 130));
+        Assert.Equal(7, s.value);
+        kit.Host.PointerDown(new Vector2(110, 130));
+        kit.Host.PointerMove(new Vector2(2000, 130));
+        kit.Host.PointerUp(new Vector2(2000, 130));
+        kit.Host.Step(3);
+        Assert.Equal(10, s.value);
+        s.value = -4;
+        Assert.Equal(0, s.value);
+        Assert.Equal([7f, 0f, 10f, 0f], values);
+        Assert.Equal(0, ((Image)s.fillRect!.gameObject.GetComponent<Image>()!).fillAmount);
+    }
+
+    [Fact]
+    public void A_scroll_view_moves_its_content_by_drag_and_wheel_within_bounds_and_a_drag_is_not_a_click()
+    {
+        var (scroll, content) = Ui.ScrollView(kit.Canvas, "List", Anchor.Center, default, new(400, 400));
+        scroll.inertia = false;
+        int clicks = 0;
+        for (int i = 0; i < 10; i++) Ui.Button(content, $"Item {i}", $"{i}", () => clicks++, Anchor.Top, default, new(300, 100));
+        kit.Host.Step(2);
+        float top = content.anchoredPosition.Y;
+
+        kit.Host.PointerDown(new Vector2(540, 900));
+        kit.Host.PointerMove(new Vector2(540, 950));
+        kit.Host.PointerMove(new Vector2(540, 1100));
+        kit.Host.PointerUp(new Vector2(540, 1100));
+        kit.Host.Step(4);
+        Assert.Equal(0, clicks);
+        Assert.Equal(top + 200, content.anchoredPosition.Y, 1);
+
+        kit.Host.QueueInput(i => { i.SetMousePosition(new Vector2(540, 960)); i.AddScroll(-100); });
+        kit.Host.Step(2);
+        float spare = content.rect.height - scroll.viewport!.rect.height;
+        Assert.Equal(top + spare, content.anchoredPosition.Y, 1);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+    }
+}
