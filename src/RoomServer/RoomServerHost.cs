@@ -1,0 +1,121 @@
+using System.Net;
+using System.Text.Json.Serialization;
+using Engine.Net.Protocol;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using RoomServer.Hosting;
+
+namespace RoomServer;
+
+/// <summary>
+/// A running room server: Kestrel on one address and port, the SignalR hub at /rooms, and the sweeper that
+/// expires inactive players and empty rooms. Used standalone by Program and embedded by the app.
+/// </summary>
+public sealed class RoomServerHost : IAsyncDisposable
+{
+    readonly WebApplication app;
+    readonly CancellationTokenSource stopping = new();
+    readonly Task sweeper;
+
+    RoomServerHost(WebApplication app, RoomServerOptions options, int port)
+    {
+        this.app = app;
+        Options = options;
+        Port = port;
+        Service = app.Services.GetRequiredService<RoomService>();
+        sweeper = Task.Run(SweepLoopAsync);
+    }
+
+    public RoomServerOptions Options { get; }
+    /// <summary>The port actually bound (the free one picked when the options asked for 0).</summary>
+    public int Port { get; }
+    public string Address => $"{Options.BindAddress}:{Port}";
+    public Uri HubUrl => new($"http://{(Options.BindAddress == "0.0.0.0" ? "127.0.0.1" : Options.BindAddress)}:{Port}{Wire.HubPath}");
+    internal RoomService Service { get; }
+
+    public static async Task<RoomServerHost> StartAsync(RoomServerOptions? options = null, CancellationToken cancel = default)
+    {
+        options ??= new RoomServerOptions();
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        builder.Logging.SetMinimumLevel(options.LogLevel);
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.BindAddress), options.Port));
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<RoomService>();
+        builder.Services.AddSignalR(h =>
+        {
+            h.KeepAliveInterval = options.KeepAliveInterval;
+            h.ClientTimeoutInterval = options.ClientTimeout;
+            h.MaximumReceiveMessageSize = options.MaxMessageBytes;
+            h.MaximumParallelInvocationsPerClient = 1;
+            h.EnableDetailedErrors = false;
+        }).AddJsonProtocol(j =>
+        {
+            j.PayloadSerializerOptions.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
+            j.PayloadSerializerOptions.MaxDepth = NetValueJsonConverter.HardDepthLimit * 2 + 8;
+        });
+
+        var app = builder.Build();
+        app.MapHub<RoomHub>(Wire.HubPath);
+        await app.StartAsync(cancel).ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new RoomServerHost(app, options, new Uri(bound).Port);
+    }
+
+    /// <summary>
+    /// Starts a server on the loopback port, or returns null when the port is already taken (another window
+    /// started one first; the caller then connects to that one).
+    /// </summary>
+    public static async Task<RoomServerHost?> TryStartOnLoopbackAsync(int port, RoomServerOptions? options = null)
+    {
+        options ??= new RoomServerOptions();
+        options.BindAddress = "127.0.0.1";
+        options.Port = port;
+        try
+        {
+            return await StartAsync(options).ConfigureAwait(false);
+        }
+        catch (IOException)
+        {
+            // Kestrel reports a taken port as an IOException (address in use).
+            return null;
+        }
+    }
+
+    async Task SweepLoopAsync()
+    {
+        using var timer = new PeriodicTimer(Options.SweepInterval);
+        var lastLobby = DateTime.MinValue;
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
+            {
+                bool lobby = DateTime.UtcNow - lastLobby >= Options.LobbyUpdateInterval;
+                if (lobby) lastLobby = DateTime.UtcNow;
+                try { await Service.SweepAsync(lobby).ConfigureAwait(false); }
+                catch (Exception e) { app.Logger.LogError(e, "room sweep failed"); }
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    public async Task StopAsync()
+    {
+        if (stopping.IsCancellationRequested) return;
+        stopping.Cancel();
+        await sweeper.ConfigureAwait(false);
+        await app.StopAsync().ConfigureAwait(false);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        stopping.Dispose();
+    }
+}
