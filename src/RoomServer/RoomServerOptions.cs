@@ -12,7 +12,8 @@ public sealed class RoomServerOptions
 
     /// <summary>How often the server pings an idle client.</summary>
     public TimeSpan KeepAliveInterval { get; set; } = TimeSpan.FromSeconds(5);
-    /// <summary>Silence from a client longer than this counts as a lost connection.</summary>
+    /// <summary>Silence from a client longer than this counts as a lost connection. Clients check their keep-alive
+    /// about once a second, so keep this above two seconds.</summary>
     public TimeSpan ClientTimeout { get; set; } = TimeSpan.FromSeconds(15);
     /// <summary>A connection that has not introduced itself by then is closed.</summary>
     public TimeSpan HelloTimeout { get; set; } = TimeSpan.FromSeconds(10);

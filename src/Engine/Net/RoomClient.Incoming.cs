@@ -98,7 +98,7 @@ public sealed partial class RoomClient
     void OnPlayerLeft(PlayerLeftWire m)
     {
         if (!InRoom || CurrentRoom!.GetPlayer(m.Actor) is not { } player) return;
-        player.IsInactive = true;
+        player.IsInactive = m.Inactive;
         if (!m.Inactive) CurrentRoom.players.Remove(m.Actor);
         Fire(PlayerLeft, player);
     }

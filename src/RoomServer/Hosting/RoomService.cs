@@ -16,6 +16,7 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
 
     public RoomServerOptions Options => options;
     public int AdmittedCount => Volatile.Read(ref admitted);
+    public int SessionCount => sessions.Count;
 
     public void Open(HubCallerContext context) => sessions[context.ConnectionId] = new Session(context, options);
 

@@ -32,13 +32,30 @@ public sealed class TcpProxy : IDisposable
         {
             foreach (var (a, b) in pairs)
             {
-                a.LingerState = new LingerOption(true, 0);
-                b.LingerState = new LingerOption(true, 0);
-                a.Close();
-                b.Close();
+                Reset(a);
+                Reset(b);
             }
             pairs.Clear();
         }
+    }
+
+    /// <summary>Resets the client side of every current connection and leaves the server side open and silent.</summary>
+    public void CutClientSide()
+    {
+        lock (pairs)
+        {
+            foreach (var (a, _) in pairs) Reset(a);
+        }
+    }
+
+    static void Reset(Socket s)
+    {
+        try
+        {
+            s.LingerState = new LingerOption(true, 0);
+            s.Close();
+        }
+        catch (ObjectDisposedException) { }
     }
 
     /// <summary>Stops relaying bytes on current and future connections without closing anything.</summary>
