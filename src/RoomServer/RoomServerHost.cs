@@ -56,8 +56,8 @@ public sealed class RoomServerHost : IAsyncDisposable
             h.EnableDetailedErrors = false;
         }).AddJsonProtocol(j =>
         {
+            // A field the server does not know (a "sender", say) fails the call instead of being ignored.
             j.PayloadSerializerOptions.UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow;
-            j.PayloadSerializerOptions.MaxDepth = NetValueJsonConverter.HardDepthLimit * 2 + 8;
         });
 
         var app = builder.Build();

@@ -10,8 +10,11 @@ namespace Engine.Net.Protocol;
 /// </summary>
 internal sealed class NetValueJsonConverter : JsonConverter<NetValue>
 {
-    /// <summary>Nesting past this is refused while reading, whatever the server's own (lower) limit is.</summary>
-    public const int HardDepthLimit = 32;
+    /// <summary>
+    /// Nesting past this is refused while reading, whatever the server's own (lower) limit is. The hub protocol
+    /// itself stops parsing at 64 JSON levels (a value is two) and closes such a connection.
+    /// </summary>
+    public const int HardDepthLimit = 30;
 
     // A JSON null reaches the converter too, so it becomes NetValue.Null rather than a C# null.
     public override bool HandleNull => true;
