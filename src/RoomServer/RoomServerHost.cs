@@ -33,8 +33,17 @@ public sealed class RoomServerHost : IAsyncDisposable
     public RoomServerOptions Options { get; }
     /// <summary>The port actually bound (the free one picked when the options asked for 0).</summary>
     public int Port { get; }
-    public string Address => $"{Options.BindAddress}:{Port}";
-    public Uri HubUrl => new($"http://{(Options.BindAddress == "0.0.0.0" ? "127.0.0.1" : Options.BindAddress)}:{Port}{Wire.HubPath}");
+    public string Address => HubUrl.Authority;
+    /// <summary>The hub's URL on this machine (the loopback address when the server listens on all addresses).</summary>
+    public Uri HubUrl => new($"http://{LocalHost(Options.BindAddress)}:{Port}{Wire.HubPath}");
+
+    static string LocalHost(string bind)
+    {
+        var ip = IPAddress.Parse(bind);
+        if (ip.Equals(IPAddress.Any)) return "127.0.0.1";
+        if (ip.Equals(IPAddress.IPv6Any)) return "[::1]";
+        return ip.AddressFamily == System.Net.Sockets.AddressFamily.InterNetworkV6 ? $"[{ip}]" : ip.ToString();
+    }
     internal RoomService Service { get; }
 
     public static async Task<RoomServerHost> StartAsync(RoomServerOptions? options = null, CancellationToken cancel = default)

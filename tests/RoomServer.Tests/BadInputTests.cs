@@ -108,7 +108,14 @@ public class BadInputTests
         Assert.Equal((int)ErrorCode.InvalidOperation, (await raw.Invoke("RaiseEvent", new EventRequest { Code = 1 })).Code);
         Assert.Equal((int)ErrorCode.InvalidOperation, (await raw.Invoke("LeaveRoom", true)).Code);
         Assert.Equal((int)ErrorCode.InvalidOperation, (await raw.Invoke("SetRoomState", new RoomStateRequest { IsOpen = false })).Code);
-        Assert.True((await raw.Invoke("JoinLobby")).IsOk);
+        Assert.Equal((int)ErrorCode.BadPayload, (await raw.Invoke("CreateRoom", [null])).Code);
+        Assert.Equal((int)ErrorCode.InvalidOptions, (await raw.Invoke("CreateRoom", new JsonObject { ["name"] = "x", ["options"] = null })).Code);
+        Assert.Equal((int)ErrorCode.GameDoesNotExist, (await raw.Invoke("JoinRoom", new JsonObject { ["name"] = null })).Code);
+        Assert.Equal((int)ErrorCode.BadProperties, (await raw.Invoke("JoinRoom", new JoinRoomRequest { Name = "x", Nickname = new string('n', 500) })).Code);
+        Assert.True((await raw.Invoke("CreateRoom", new CreateRoomRequest { Name = "x" })).IsOk);
+        await using var other = await RawClient.ConnectAsync(arena);
+        Assert.Equal((int)ErrorCode.RejoinNotPossible, (await other.Invoke("RejoinRoom", new JsonObject { ["name"] = "x", ["token"] = null })).Code);
+        Assert.True((await other.Invoke("JoinLobby")).IsOk);
     }
 
     [Fact]

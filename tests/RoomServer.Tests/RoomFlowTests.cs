@@ -164,4 +164,22 @@ public class RoomFlowTests
         await arena.Until(() => fifth.Failures.Count == 2);
         Assert.Equal("Game full", fifth.Failures[1].Message);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Disconnecting_in_a_room_reports_left_then_disconnected_and_a_leave_asked_just_before_still_counts(bool leaveFirst)
+    {
+        await using var arena = await Arena.StartAsync();
+        var two = await arena.RoomOfAsync(2, new RoomOptions { MaxPlayers = 2, PlayerTtl = 20_000 });
+        if (leaveFirst) two[1].Client.LeaveRoom(becomeInactive: false);
+        two[1].Client.Disconnect();
+        await arena.Until(() => two[1].Disconnects.Count == 1 && two[0].LeftPlayers.Count == 1);
+
+        Assert.Equal(["left", "disconnected:DisconnectByClientLogic"], two[1].Calls.TakeLast(2));
+        Assert.Single(two[1].Calls, c => c == "left");
+        Assert.Null(two[1].Client.CurrentRoom);
+        // Left for good when asked; otherwise a disconnect holds the seat like a lost connection.
+        Assert.Equal((2, !leaveFirst, !leaveFirst), two[0].LeftPlayers[0]);
+    }
 }

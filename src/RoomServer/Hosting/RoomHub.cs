@@ -33,8 +33,12 @@ internal sealed class RoomHub(RoomService service) : Hub
         return Replies.Of(e == ErrorCode.Ok ? op(s!) : e);
     }
 
+    /// <summary>As <see cref="Run"/>, for operations whose request object a bad client may leave out.</summary>
+    Reply Run<T>(T? request, Func<Session, T, ErrorCode> op) where T : class
+        => Run(s => request == null ? ErrorCode.BadPayload : op(s, request));
+
     public HelloReply Hello(HelloRequest request)
-        => Caller is { } s ? service.Hello(s, request) : new HelloReply { Code = (int)ErrorCode.NotConnected };
+        => Caller is { } s && request != null ? service.Hello(s, request) : new HelloReply { Code = (int)ErrorCode.NotConnected };
 
     public Reply JoinLobby() => Run(s =>
     {
@@ -49,13 +53,13 @@ internal sealed class RoomHub(RoomService service) : Hub
         return ErrorCode.Ok;
     });
 
-    public Reply CreateRoom(CreateRoomRequest request) => Run(s => service.CreateRoom(s, request));
+    public Reply CreateRoom(CreateRoomRequest request) => Run(request, (s, r) => service.CreateRoom(s, r));
 
-    public Reply JoinRoom(JoinRoomRequest request) => Run(s => service.JoinRoom(s, request));
+    public Reply JoinRoom(JoinRoomRequest request) => Run(request, (s, r) => service.JoinRoom(s, r));
 
-    public Reply JoinRandomRoom(JoinRandomRequest request) => Run(s => service.JoinRandom(s, request));
+    public Reply JoinRandomRoom(JoinRandomRequest request) => Run(request, (s, r) => service.JoinRandom(s, r));
 
-    public Reply RejoinRoom(RejoinRequest request) => Run(s => service.Rejoin(s, request));
+    public Reply RejoinRoom(RejoinRequest request) => Run(request, (s, r) => service.Rejoin(s, r));
 
     public Reply LeaveRoom(bool becomeInactive) => Run(s => s.Room?.Leave(s, becomeInactive) ?? ErrorCode.InvalidOperation);
 
@@ -78,7 +82,7 @@ internal sealed class RoomHub(RoomService service) : Hub
         return e != ErrorCode.Ok ? e : s.Room?.SetProperties(s, changes!) ?? ErrorCode.InvalidOperation;
     });
 
-    public Reply SetRoomState(RoomStateRequest request) => Run(s => s.Room?.SetState(s, request) ?? ErrorCode.InvalidOperation);
+    public Reply SetRoomState(RoomStateRequest request) => Run(request, (s, r) => s.Room?.SetState(s, r) ?? ErrorCode.InvalidOperation);
 
     public Reply LoadScene(string scene) => Run(s =>
     {
@@ -86,19 +90,19 @@ internal sealed class RoomHub(RoomService service) : Hub
         return s.Room?.LoadScene(s, scene) ?? ErrorCode.InvalidOperation;
     });
 
-    public Reply RaiseEvent(EventRequest request) => Run(s =>
+    public Reply RaiseEvent(EventRequest request) => Run(request, (s, r) =>
     {
-        if (request.Code < 0 || request.Code >= Wire.FirstReservedEventCode) return ErrorCode.ReservedEventCode;
-        if (!Enum.IsDefined((ReceiverGroupWire)request.Receivers)) return ErrorCode.BadPayload;
-        var e = RoomRules.CheckPayload(request.Content, service.Options);
-        return e != ErrorCode.Ok ? e : s.Room?.RaiseEvent(s, request) ?? ErrorCode.InvalidOperation;
+        if (r.Code < 0 || r.Code >= Wire.FirstReservedEventCode) return ErrorCode.ReservedEventCode;
+        if (!Enum.IsDefined((ReceiverGroupWire)r.Receivers)) return ErrorCode.BadPayload;
+        var e = RoomRules.CheckPayload(r.Content, service.Options);
+        return e != ErrorCode.Ok ? e : s.Room?.RaiseEvent(s, r) ?? ErrorCode.InvalidOperation;
     });
 
-    public Reply Call(CallRequest request) => Run(s =>
+    public Reply Call(CallRequest request) => Run(request, (s, r) =>
     {
-        if (!RoomRules.ValidName(request.Endpoint, service.Options) || !RoomRules.ValidName(request.Method, service.Options))
+        if (!RoomRules.ValidName(r.Endpoint, service.Options) || !RoomRules.ValidName(r.Method, service.Options))
             return ErrorCode.BadPayload;
-        var e = RoomRules.CheckPayload(request.Args, service.Options);
-        return e != ErrorCode.Ok ? e : s.Room?.Call(s, request) ?? ErrorCode.InvalidOperation;
+        var e = RoomRules.CheckPayload(r.Args, service.Options);
+        return e != ErrorCode.Ok ? e : s.Room?.Call(s, r) ?? ErrorCode.InvalidOperation;
     });
 }

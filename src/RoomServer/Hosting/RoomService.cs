@@ -70,10 +70,11 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         return s.Messages.TryTake() ? ErrorCode.Ok : ErrorCode.RateLimited;
     }
 
-    public ErrorCode AdmitJoin(Session s, Dictionary<string, NetValue>? playerProps)
+    public ErrorCode AdmitJoin(Session s, string? nickname, Dictionary<string, NetValue>? playerProps)
     {
         if (s.Room != null) return ErrorCode.InvalidOperation;
         if (!s.Joins.TryTake()) return ErrorCode.TooManyJoinAttempts;
+        if (nickname != null && nickname.Length > options.MaxNameLength) return ErrorCode.BadProperties;
         return RoomRules.CheckProperties(playerProps, options);
     }
 
@@ -81,11 +82,12 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
     {
         if (s.Room != null) return ErrorCode.InvalidOperation;
         if (r.Name != null && !RoomRules.ValidName(r.Name, options)) return ErrorCode.InvalidRoomName;
-        var e = RoomRules.CheckOptions(r.Options, options);
+        var e = r.Options == null ? ErrorCode.InvalidOptions : RoomRules.CheckOptions(r.Options, options);
         if (e == ErrorCode.Ok) e = RoomRules.CheckProperties(r.PlayerProperties, options);
+        if (e == ErrorCode.Ok && r.Nickname?.Length > options.MaxNameLength) e = ErrorCode.BadProperties;
         if (e != ErrorCode.Ok) return e;
         var p = s.Partition!;
-        e = p.Rooms.Create(string.IsNullOrEmpty(r.Name) ? null : r.Name, MakeRoom(p, r.Options), s, r, options.MaxRooms);
+        e = p.Rooms.Create(string.IsNullOrEmpty(r.Name) ? null : r.Name, MakeRoom(p, r.Options!), s, r, options.MaxRooms);
         if (e == ErrorCode.Ok) p.Lobby.Leave(s);
         return e;
     }
@@ -95,7 +97,7 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
 
     public ErrorCode JoinRoom(Session s, JoinRoomRequest r)
     {
-        var e = AdmitJoin(s, r.PlayerProperties);
+        var e = AdmitJoin(s, r.Nickname, r.PlayerProperties);
         if (e != ErrorCode.Ok) return e;
         if (!RoomRules.ValidName(r.Name, options) || s.Partition!.Rooms.Find(r.Name) is not { } room) return ErrorCode.GameDoesNotExist;
         lock (room.Gate)
@@ -110,7 +112,7 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
 
     public ErrorCode JoinRandom(Session s, JoinRandomRequest r)
     {
-        var e = AdmitJoin(s, r.PlayerProperties);
+        var e = AdmitJoin(s, r.Nickname, r.PlayerProperties);
         if (e == ErrorCode.Ok) e = RoomRules.CheckProperties(r.ExpectedProperties, options);
         if (e != ErrorCode.Ok) return e;
         if (!s.Partition!.Rooms.JoinRandom(s, r)) return ErrorCode.NoMatchFound;
@@ -120,7 +122,7 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
 
     public ErrorCode Rejoin(Session s, RejoinRequest r)
     {
-        var e = AdmitJoin(s, r.PlayerProperties);
+        var e = AdmitJoin(s, r.Nickname, r.PlayerProperties);
         if (e != ErrorCode.Ok) return e;
         if (!RoomRules.ValidName(r.Name, options) || s.Partition!.Rooms.Find(r.Name) is not { } room) return ErrorCode.GameDoesNotExist;
         e = room.Rejoin(s, r);

@@ -90,6 +90,7 @@ internal sealed partial class Room
         lock (Gate)
         {
             if (closed) return ErrorCode.GameDoesNotExist;
+            if (string.IsNullOrEmpty(r.Token)) return ErrorCode.RejoinNotPossible;
             var a = actors.Values.FirstOrDefault(x => Secrets.SameToken(x.Token, r.Token));
             if (a == null) return ErrorCode.RejoinNotPossible;
             if (a.Session is { } old && old != s)
