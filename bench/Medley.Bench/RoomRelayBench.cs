@@ -9,7 +9,9 @@ namespace Medley.Bench;
 
 /// <summary>
 /// 1,000 real clients in 250 rooms of four on loopback, every client raising events to the other three.
-/// Each round every client sends <see cref="Burst"/> events; the round ends when every copy has arrived.
+/// Each round every client sends its events and the round ends when every copy has arrived. Loads:
+/// "paced" spreads the 1,000 sends of a round over 250 ms (4,000 events a second, well under capacity),
+/// "burst1" sends them all at once, "burst10" sends ten per client at once (the server's capacity).
 /// Reports relay latency (p50, p99) and deliveries per second, and fails if a message is lost, reordered or
 /// carries the wrong sender.
 /// </summary>
@@ -18,8 +20,11 @@ public class RoomRelayBench
 {
     const int Clients = 1000, RoomSize = 4, Rounds = 10, PumpThreads = 4;
 
-    [Params(1, 10)]
-    public int Burst { get; set; }
+    [Params("paced", "burst1", "burst10")]
+    public string Load { get; set; } = "paced";
+
+    int Burst => Load == "burst10" ? 10 : 1;
+    long SpreadTicks => Load == "paced" ? Stopwatch.Frequency / 4 : 0;
 
     RoomServerHost server = null!;
     readonly RoomClient[] clients = new RoomClient[Clients];
@@ -105,8 +110,10 @@ public class RoomRelayBench
             Volatile.Write(ref delivered, 0);
             expected = Clients * Burst * (RoomSize - 1);
             int first = seqBase;
+            long roundStart = Stopwatch.GetTimestamp();
             for (int k = 0; k < Clients; k++)
             {
+                WaitUntil(roundStart + k * SpreadTicks / Clients);
                 int index = k;
                 OnMain(k, () =>
                 {
@@ -151,7 +158,7 @@ public class RoomRelayBench
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         double seconds = ticksByIteration.TakeLast(measured).Sum() / (double)Stopwatch.Frequency;
         long measuredDeliveries = sorted.Length;
-        Console.WriteLine($"// RoomRelay burst={Burst}: {sorted.Length} deliveries, faults={faults}, " +
+        Console.WriteLine($"// RoomRelay {Load}: {sorted.Length} deliveries, faults={faults}, " +
             $"p50={Ms(sorted[sorted.Length / 2]):F2} ms, p99={Ms(sorted[(int)(sorted.Length * 0.99)]):F2} ms, " +
             $"max={Ms(sorted[^1]):F2} ms, {measuredDeliveries / seconds:F0} deliveries/s ({measuredDeliveries / seconds / (RoomSize - 1):F0} events sent/s) over the measured iterations");
         foreach (var c in clients) c.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
@@ -167,6 +174,17 @@ public class RoomRelayBench
     }
 
     void OnMain(int client, Action work) => QueueOf(client).Post(work);
+
+    static void WaitUntil(long timestamp)
+    {
+        while (true)
+        {
+            long left = timestamp - Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            else Thread.SpinWait(50);
+        }
+    }
 
     void Pump(MainThreadQueue queue)
     {
