@@ -53,8 +53,10 @@ public class RoomRelayBench
         {
             Port = 0,
             // Measures the relay itself, so the per-connection rate cap is lifted.
-            MessagesPerSecond = 1e6, MessageBurst = 1e6,
-            JoinAttemptsPerSecond = 1e6, JoinAttemptBurst = 1e6,
+            MessagesPerSecond = 1e6,
+            MessageBurst = 1e6,
+            JoinAttemptsPerSecond = 1e6,
+            JoinAttemptBurst = 1e6,
         }).GetAwaiter().GetResult();
         for (int q = 0; q < PumpThreads; q++) queues[q] = new MainThreadQueue();
         pumping = true;

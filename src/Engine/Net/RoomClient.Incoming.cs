@@ -28,9 +28,15 @@ public sealed partial class RoomClient
         if (State != ClientState.Joining) return;
         var room = new Room(s.Name)
         {
-            MaxPlayers = s.MaxPlayers, IsOpen = s.IsOpen, IsVisible = s.IsVisible, PlayerTtl = s.PlayerTtlMs,
-            EmptyRoomTtl = s.EmptyRoomTtlMs, PublishUserIds = s.PublishUserIds, MasterClientId = s.MasterActor,
-            PropertiesListedInLobby = s.LobbyProperties, Scene = s.Scene,
+            MaxPlayers = s.MaxPlayers,
+            IsOpen = s.IsOpen,
+            IsVisible = s.IsVisible,
+            PlayerTtl = s.PlayerTtlMs,
+            EmptyRoomTtl = s.EmptyRoomTtlMs,
+            PublishUserIds = s.PublishUserIds,
+            MasterClientId = s.MasterActor,
+            PropertiesListedInLobby = s.LobbyProperties,
+            Scene = s.Scene,
         };
         Apply(room.properties, s.Properties);
         foreach (var p in s.Players)

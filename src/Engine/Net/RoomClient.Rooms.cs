@@ -33,8 +33,12 @@ public sealed partial class RoomClient
         {
             o = new RoomOptionsWire
             {
-                MaxPlayers = roomOptions.MaxPlayers, IsVisible = roomOptions.IsVisible, IsOpen = roomOptions.IsOpen,
-                PlayerTtlMs = roomOptions.PlayerTtl, EmptyRoomTtlMs = roomOptions.EmptyRoomTtl, PublishUserIds = roomOptions.PublishUserIds,
+                MaxPlayers = roomOptions.MaxPlayers,
+                IsVisible = roomOptions.IsVisible,
+                IsOpen = roomOptions.IsOpen,
+                PlayerTtlMs = roomOptions.PlayerTtl,
+                EmptyRoomTtlMs = roomOptions.EmptyRoomTtl,
+                PublishUserIds = roomOptions.PublishUserIds,
                 CustomProperties = ToWire(roomOptions.CustomRoomProperties),
                 LobbyProperties = roomOptions.CustomRoomPropertiesForLobby?.ToArray(),
             };
@@ -61,8 +65,10 @@ public sealed partial class RoomClient
         {
             request = new JoinRandomRequest
             {
-                ExpectedProperties = ToWire(expectedProperties), ExpectedMaxPlayers = expectedMaxPlayers,
-                Nickname = NickName, PlayerProperties = LocalProperties(),
+                ExpectedProperties = ToWire(expectedProperties),
+                ExpectedMaxPlayers = expectedMaxPlayers,
+                Nickname = NickName,
+                PlayerProperties = LocalProperties(),
             };
         }
         catch (ArgumentException e) { return BadValue(nameof(JoinRandomRoom), e); }

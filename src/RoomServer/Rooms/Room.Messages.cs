@@ -104,7 +104,11 @@ internal sealed partial class Room
     {
         var info = new RoomInfoWire
         {
-            Name = Name, PlayerCount = actors.Count, MaxPlayers = maxPlayers, IsOpen = isOpen, IsVisible = isVisible,
+            Name = Name,
+            PlayerCount = actors.Count,
+            MaxPlayers = maxPlayers,
+            IsOpen = isOpen,
+            IsVisible = isVisible,
             Removed = closed || !isVisible,
         };
         foreach (var k in lobbyKeys)
@@ -114,15 +118,30 @@ internal sealed partial class Room
 
     RoomSnapshot Snapshot(Actor self, bool created, bool rejoined) => new()
     {
-        Name = Name, MaxPlayers = maxPlayers, IsOpen = isOpen, IsVisible = isVisible, PlayerTtlMs = playerTtlMs,
-        EmptyRoomTtlMs = emptyRoomTtlMs, PublishUserIds = publishUserIds, Properties = new(properties), LobbyProperties = lobbyKeys,
-        MasterActor = master, Scene = scene, YourActor = self.Number, Token = self.Token, Created = created, Rejoined = rejoined,
+        Name = Name,
+        MaxPlayers = maxPlayers,
+        IsOpen = isOpen,
+        IsVisible = isVisible,
+        PlayerTtlMs = playerTtlMs,
+        EmptyRoomTtlMs = emptyRoomTtlMs,
+        PublishUserIds = publishUserIds,
+        Properties = new(properties),
+        LobbyProperties = lobbyKeys,
+        MasterActor = master,
+        Scene = scene,
+        YourActor = self.Number,
+        Token = self.Token,
+        Created = created,
+        Rejoined = rejoined,
         Players = actors.Values.Select(a => ToWire(a, forSelf: a == self)).ToArray(),
     };
 
     PlayerWire ToWire(Actor a, bool forSelf) => new()
     {
-        Actor = a.Number, Nickname = a.Nickname, IsInactive = a.IsInactive, Properties = new(a.Properties),
+        Actor = a.Number,
+        Nickname = a.Nickname,
+        IsInactive = a.IsInactive,
+        Properties = new(a.Properties),
         UserId = publishUserIds || forSelf ? a.UserId : null,
     };
 }
