@@ -19,7 +19,7 @@ public sealed class RoomServerHost : IAsyncDisposable
 {
     readonly WebApplication app;
     readonly CancellationTokenSource stopping = new();
-    readonly Task sweeper;
+    readonly Task sweeper, lobbies;
 
     RoomServerHost(WebApplication app, RoomServerOptions options, int port)
     {
@@ -27,7 +27,9 @@ public sealed class RoomServerHost : IAsyncDisposable
         Options = options;
         Port = port;
         Service = app.Services.GetRequiredService<RoomService>();
-        sweeper = Task.Run(SweepLoopAsync);
+        sweeper = Task.Run(() => LoopAsync(options.SweepInterval, Service.Sweep, "room sweep"));
+        // Apart from the sweep, so a lobby member slow to read never delays the expiry of seats and rooms.
+        lobbies = Task.Run(() => LoopAsync(options.LobbyUpdateInterval, Service.FlushLobbiesAsync, "lobby update"));
     }
 
     public RoomServerOptions Options { get; }
@@ -96,18 +98,15 @@ public sealed class RoomServerHost : IAsyncDisposable
         }
     }
 
-    async Task SweepLoopAsync()
+    async Task LoopAsync(TimeSpan every, Func<Task> work, string what)
     {
-        using var timer = new PeriodicTimer(Options.SweepInterval);
-        var lastLobby = DateTime.MinValue;
+        using var timer = new PeriodicTimer(every);
         try
         {
             while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
             {
-                bool lobby = DateTime.UtcNow - lastLobby >= Options.LobbyUpdateInterval;
-                if (lobby) lastLobby = DateTime.UtcNow;
-                try { await Service.SweepAsync(lobby).ConfigureAwait(false); }
-                catch (Exception e) { app.Logger.LogError(e, "room sweep failed"); }
+                try { await work().ConfigureAwait(false); }
+                catch (Exception e) { app.Logger.LogError(e, "{What} failed", what); }
             }
         }
         catch (OperationCanceledException) { }
@@ -117,7 +116,7 @@ public sealed class RoomServerHost : IAsyncDisposable
     {
         if (stopping.IsCancellationRequested) return;
         stopping.Cancel();
-        await sweeper.ConfigureAwait(false);
+        await Task.WhenAll(sweeper, lobbies).ConfigureAwait(false);
         await app.StopAsync().ConfigureAwait(false);
     }
 

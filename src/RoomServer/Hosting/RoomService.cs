@@ -130,8 +130,8 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         return e;
     }
 
-    /// <summary>Drops expired players and rooms, closes connections that never said hello, and sends the room lists.</summary>
-    public async Task SweepAsync(bool flushLobbies)
+    /// <summary>Drops expired players and rooms and closes connections that never said hello.</summary>
+    public Task Sweep()
     {
         var now = options.Clock.GetUtcNow();
         foreach (var s in sessions.Values)
@@ -140,11 +140,17 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         {
             foreach (var room in p.Rooms.Snapshot()) room.Sweep();
             p.Rooms.DropClosed();
-            if (flushLobbies)
-            {
-                try { await p.Lobby.FlushAsync(hub.Clients).ConfigureAwait(false); }
-                catch (Exception e) { log.LogWarning(e, "lobby update failed"); }
-            }
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Sends each lobby its newcomers' room lists and everyone the changes since the last time.</summary>
+    public async Task FlushLobbiesAsync()
+    {
+        foreach (var p in partitions.Values)
+        {
+            try { await p.Lobby.FlushAsync(hub.Clients).ConfigureAwait(false); }
+            catch (Exception e) { log.LogWarning(e, "lobby update failed"); }
         }
     }
 }
