@@ -7,6 +7,7 @@ public static class Boot
 {
     public static void Start(Runtime runtime, string[]? args = null)
     {
+        Sounds.RegisterAll();
         Scenes.Register(runtime.BuildList);
         string? first = null;
         if (args is not null)

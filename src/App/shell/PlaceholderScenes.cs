@@ -1,9 +1,11 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.UI;
 
 namespace Medley;
 
-/// <summary>Minimal home and selection scenes that show the loop works until the hub lands.</summary>
+/// <summary>Simple scenes for games that are not playable yet: the title and a way back to the hub.</summary>
 public static class PlaceholderScenes
 {
     public static void BuildHome(Scene scene)
@@ -25,15 +27,28 @@ public static class PlaceholderScenes
         p.BackScene = Scenes.HomeScreen;
         p.Background = Color.Hex("#F18F01");
     }
+
+    public static void BuildGameEntry(string title)
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Color.Hex("#22313F");
+        var canvas = Ui.Canvas("Canvas");
+        Ui.Text(canvas, "Title", title, 96, Color.white, Anchor.Center, new Vector2(0, 220), new Vector2(1000, 140));
+        Ui.Text(canvas, "Soon", "Coming soon", 56, Color.Hex("#F5C542"), Anchor.Center, new Vector2(0, 60), new Vector2(900, 90));
+        Ui.Button(canvas, "BackButton", "Back to games", Back, Anchor.Center, new Vector2(0, -160), new Vector2(560, 140));
+        new GameObject("BackKey").AddComponent<PlaceholderScreen>().BackScene = Scenes.GameSelection;
+    }
+
+    static void Back() => SceneManager.LoadScene(Scenes.GameSelection);
 }
 
+/// <summary>A flat screen with a title; a key moves on, Escape goes back.</summary>
 public sealed class PlaceholderScreen : Component
 {
     public string Title = "";
     public string Hint = "";
     public string? NextScene;
     public string? BackScene;
-    public Color Background = Color.black;
+    public Color Background = Color.clear;
 
     public override void Update()
     {
@@ -43,6 +58,7 @@ public sealed class PlaceholderScreen : Component
 
     public override void OnGUI()
     {
+        if (Title.Length == 0) return;
         Gui.Box(0, 0, Screen.width, Screen.height, Background);
         Gui.Label(120, 800, Title, 110, Color.white);
         Gui.Label(120, 1000, Hint, 50, Color.white);

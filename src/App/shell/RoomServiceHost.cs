@@ -28,6 +28,16 @@ public sealed class RoomServiceHost : IAsyncDisposable
         Client = new RoomClient(queue, options);
     }
 
+    /// <summary>The app's client: address from the configuration, room scene loads through the engine's scene manager.</summary>
+    public static RoomServiceHost ForApp()
+    {
+        var config = AppConfig.Current;
+        var options = new RoomClientOptions { ActiveSceneName = () => SceneManager.GetActiveScene().name };
+        var host = new RoomServiceHost($"{config.RoomServerAddress}:{config.RoomServerPort}", Runtime.Current.MainThread, options);
+        host.Client.SceneLoadRequested += name => SceneManager.LoadScene(name);
+        return host;
+    }
+
     public string Address { get; }
     public RoomClient Client { get; }
     /// <summary>True once this process runs the server the others connect to.</summary>

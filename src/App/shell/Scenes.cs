@@ -15,6 +15,11 @@ public static class Scenes
     {
         list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
         list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+        // Each game's entry scene; a game that is not built yet shows its title and a way back.
+        foreach (var game in GameEntries.All)
+            list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
+        Checkers.CheckersScenes.Register(list);
+        Chess.ChessScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
     }

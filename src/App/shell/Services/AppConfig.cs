@@ -26,7 +26,7 @@ public sealed class AppConfig
     public string NativeUnit { get; set; } = "desktop-native";
     public bool TestAds { get; set; } = true;
     public string RoomServerAddress { get; set; } = "127.0.0.1";
-    public int RoomServerPort { get; set; } = 47625;
+    public int RoomServerPort { get; set; } = RoomServer.RoomServerOptions.DefaultPort;
 
     static AppConfig? current;
     public static AppConfig Current
