@@ -49,7 +49,7 @@ public static class HouseAdCards
     static void Interstitial(RectTransform card, bool test, Action close, string title, string line, string top, string bottom)
     {
         Ui.Image(card, "Background", Gradient($"ads/bg/{top}{bottom}", Color.Hex(top), Color.Hex(bottom)), Color.white, Anchor.Stretch, default, default);
-        Ui.Text(card, "Title", title, title.Length > 10 ? 96 : 150, Color.white, Anchor.Top, new Vector2(0, -300), new Vector2(1000, 180), bold: true);
+        Ui.Text(card, "Title", title, title.Length > 10 ? 80 : 150, Color.white, Anchor.Top, new Vector2(0, -300), new Vector2(1040, 180), bold: true).wrap = false;
         Ui.Text(card, "Line", line, 50, HouseAdArt.Sand, Anchor.Top, new Vector2(0, -470), new Vector2(1000, 80));
         int i = 0;
         foreach (var (tile, name) in HouseAdArt.Tiles)
@@ -68,13 +68,13 @@ public static class HouseAdCards
     static void AppOpen(RectTransform card, bool test, Action close)
     {
         PanelArt.Backdrop(card).color = new Color(0.04f, 0.08f, 0.16f, 0.9f);
-        var panel = PanelArt.CardPanel(card, "Card", new Vector2(0, 0), new Vector2(920, 1000), HouseAdArt.Sand);
+        var panel = PanelArt.CardPanel(card, "Card", new Vector2(0, 0), new Vector2(920, 900), HouseAdArt.Sand);
         Ui.Text(panel, "Title", "Welcome back!", 84, PanelArt.Ink, Anchor.Top, new Vector2(0, -110), new Vector2(820, 120), bold: true);
         Ui.Text(panel, "Line", "Your games are right where you left them.", 40, PanelArt.Muted, Anchor.Top, new Vector2(0, -230), new Vector2(820, 110));
         int i = 0;
         foreach (var (tile, name) in HouseAdArt.Tiles)
-            Ui.Image(panel, "Tile" + name, tile, Color.white, Anchor.Center, new Vector2(-300 + i++ * 200, 20), new Vector2(180, 180));
-        if (test) HouseAdArt.TestBadge(panel, Anchor.TopLeft, new Vector2(30, -30));
-        Ui.Button(panel, "ContinueButton", "Continue to app  ›", close, Anchor.Bottom, new Vector2(0, 90), new Vector2(620, 140), PanelArt.Calm);
+            Ui.Image(panel, "Tile" + name, tile, Color.white, Anchor.Center, new Vector2(-300 + i++ * 200, -10), new Vector2(180, 180));
+        if (test) HouseAdArt.TestBadge(panel, Anchor.TopLeft, new Vector2(34, -34));
+        Ui.Button(panel, "ContinueButton", "Continue to app", close, Anchor.Bottom, new Vector2(0, 90), new Vector2(620, 140), PanelArt.Calm);
     }
 }

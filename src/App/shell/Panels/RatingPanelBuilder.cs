@@ -25,11 +25,11 @@ public static class RatingPanelBuilder
         var panel = Ui.Element(host, "RatingPanel").Stretch();
         PanelArt.MakeModal(panel.gameObject, order + 10);
         PanelArt.Backdrop(panel);
-        var card = PanelArt.CardPanel(panel, "Card", new Vector2(0, 40), new Vector2(920, 820));
+        var card = PanelArt.CardPanel(panel, "Card", new Vector2(0, 40), new Vector2(920, 900));
         Ui.Text(card, "Title", title, 60, PanelArt.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(820, 90), bold: true);
         Ui.Text(card, "Message", "Tap a star to tell us how you like it.", 38, PanelArt.Muted, Anchor.Top, new Vector2(0, -170), new Vector2(820, 70));
 
-        var row = Ui.Element(card, "Stars").Place(Anchor.Center, new Vector2(0, 20), new Vector2(800, 150));
+        var row = Ui.Element(card, "Stars").Place(Anchor.Center, new Vector2(0, 70), new Vector2(800, 150));
         var picker = row.gameObject.AddComponent<StarPicker>();
         var stars = new List<Image>();
         for (int i = 0; i < 5; i++)
