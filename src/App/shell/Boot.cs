@@ -9,6 +9,7 @@ public static class Boot
     {
         Sounds.RegisterAll();
         Scenes.Register(runtime.BuildList);
+        Ads.ShellOverlays.InstallWhenWindowOpens();
         string? first = null;
         if (args is not null)
             for (int i = 0; i + 1 < args.Length; i++)

@@ -22,5 +22,6 @@ public static class Scenes
         Chess.ChessScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
+        Panels.ShellPanelsDemo.Register(list);
     }
 }

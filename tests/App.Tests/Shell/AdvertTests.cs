@@ -113,6 +113,43 @@ public sealed class AdvertTests : IDisposable
         Assert.False(dup.Alive());
         Assert.Same(kept, AdMobAdLoader.instance);
         Assert.False(AdMobAdLoader.TestAds);
+
+        // Later requests follow the new flag where they read it; the units stored at start stay.
+        var exit = Medley.Panels.ExitPopUpBuilder.Build(null, "Anywhere");
+        Assert.Equal("desktop-native", exit.idNative);
+        new GameObject("AppOpen").AddComponent<AppOpenAdAdmob>();
+        app.Host.Step(2);
+        Assert.Equal("desktop-app-open", AdsSdk.Requests.Last(r => r.Format == "app-open").Unit);
+        AdMobAdLoader.ShowInterstitialAd();
+        app.Ads.CloseFullScreen();
+        Assert.Equal(AdsSdk.SampleInterstitialUnit, AdsSdk.Requests.Last(r => r.Format == "interstitial").Unit);
+    }
+
+    [Fact]
+    public void A_banner_that_failed_shows_once_a_later_load_succeeds()
+    {
+        AdsSdk.Behaviours["banner"] = new LoadBehaviour(Fail: true);
+        StartService();
+        Assert.False(AdMobAdLoader.bannerAdLoaded);
+        Assert.False(app.Ads.BannerVisible);
+
+        AdsSdk.Behaviours.Clear();
+        AdMobAdLoader.LoadAds();
+        app.Host.Step(2);
+        Assert.True(AdMobAdLoader.bannerAdDisplayed);
+        Assert.True(app.Ads.BannerVisible);
+        Assert.Equal(AdsSdk.SampleBannerUnit, app.Ads.BannerLabel);
+    }
+
+    [Fact]
+    public void A_missing_unit_is_never_requested()
+    {
+        AdMobAdLoader.SetAndroidAdIds(null, "", "exit-unit", null);
+        AdMobAdLoader.LoadAds();
+        app.Host.Step(2);
+        Assert.Equal(new[] { "exit-interstitial" }, AdsSdk.Requests.Select(r => r.Format));
+        AdMobAdLoader.ShowBannerAd(); // no banner object: nothing happens
+        Assert.False(app.Ads.BannerVisible);
     }
 
     [Fact]

@@ -38,7 +38,10 @@ public sealed class AdMobAdLoader : Component
     public static bool rewardAdLoaded;
 
     /// <summary>Whole seconds of a monotonic clock, so changing the wall clock cannot block adverts.</summary>
-    public static Func<long> NowSeconds { get; set; } = () => Stopwatch.GetTimestamp() / Stopwatch.Frequency + 1;
+    public static Func<long> NowSeconds { get; set; } = MonotonicSeconds;
+
+    // Never 0, which means "no check yet".
+    static long MonotonicSeconds() => Stopwatch.GetTimestamp() / Stopwatch.Frequency + 1;
 
     public static bool TestAds => _useTestId;
     public static InterstitialAd? CurrentInterstitial => interstitial;
@@ -232,6 +235,7 @@ public sealed class AdMobAdLoader : Component
     /// <summary>A new run in the same process (tests) starts from the service's initial state.</summary>
     public static void ResetStatics()
     {
+        NowSeconds = MonotonicSeconds; // a clock a test injected must not leak into the next run
         lastAdShownTime = 0;
         DELAY = 30;
         DontLoadAppOpen = false;

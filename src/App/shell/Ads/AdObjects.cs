@@ -5,7 +5,8 @@ public sealed class BannerView
 {
     public string Unit { get; }
     public bool Loaded { get; private set; }
-    public bool Visible { get; private set; }
+    /// <summary>A new banner shows itself once it loads, until hidden.</summary>
+    public bool Visible { get; private set; } = true;
     public event Action? OnBannerAdLoaded;
     public event Action<string>? OnBannerAdLoadFailed;
     public event Action? OnAdOpening;

@@ -9,29 +9,33 @@ public interface IAdPresenter
     bool FullScreenShowing { get; }
 }
 
-/// <summary>Headless presenter: remembers what is shown; tests close it by hand.</summary>
+/// <summary>Headless presenter: remembers what is shown; tests close it by hand, front-most first.</summary>
 public sealed class RecordingAdPresenter : IAdPresenter
 {
-    Action? close;
+    readonly List<(string kind, Action closed)> open = new();
     public bool BannerVisible { get; private set; }
-    public string? FullScreenKind { get; private set; }
+    public string? BannerLabel { get; private set; }
+    public string? FullScreenKind => open.Count > 0 ? open[^1].kind : null;
     public List<string> Shown { get; } = new();
-    public bool FullScreenShowing => close is not null;
+    public bool FullScreenShowing => open.Count > 0;
 
-    public void SetBanner(bool visible, string label) => BannerVisible = visible;
+    public void SetBanner(bool visible, string label)
+    {
+        BannerVisible = visible;
+        BannerLabel = label;
+    }
 
     public void ShowFullScreen(string kind, string label, Action closed)
     {
-        FullScreenKind = kind;
         Shown.Add(kind);
-        close = closed;
+        open.Add((kind, closed));
     }
 
     public void CloseFullScreen()
     {
-        var c = close;
-        close = null;
-        FullScreenKind = null;
-        c?.Invoke();
+        if (open.Count == 0) return;
+        var (_, closed) = open[^1];
+        open.RemoveAt(open.Count - 1);
+        closed();
     }
 }

@@ -23,6 +23,9 @@ public static class AdsSdk
     public const string SampleAppOpenUnit = "sample-app-open";
     public const string SampleNativeUnit = "sample-native";
 
+    /// <summary>Sample units show the "Test Ad" label, as the real service marks its sample adverts.</summary>
+    public static bool IsSampleUnit(string unit) => unit.StartsWith("sample-", StringComparison.Ordinal);
+
     public sealed record Request(string Format, string Unit, IReadOnlyDictionary<string, string> Extras);
 
     public static List<Request> Requests { get; } = new();
