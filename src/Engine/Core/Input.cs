@@ -60,6 +60,9 @@ public sealed class InputState
         MousePosition = p;
     }
 
+    /// <summary>Takes a key press for this frame, so components updating later do not see it go down.</summary>
+    public bool ConsumeKeyDown(KeyCode key) => down.Remove(key);
+
     public void SetPointerInside(bool inside) => pointerInside = inside;
     public void AddScroll(float delta) => ScrollDelta += delta;
     public void AddText(string text) => TypedText += text;

@@ -30,5 +30,6 @@ public static class ShellOverlays
     {
         AdsSdk.Presenter = new OverlayAdPresenter();
         ReviewSdk.Presenter = new ReviewSheetPresenter();
+        BackKeyGuard.Install();
     }
 }

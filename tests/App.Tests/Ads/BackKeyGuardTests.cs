@@ -1,0 +1,47 @@
+using Engine.Core;
+using Medley.Ads;
+using Medley.Review;
+
+namespace App.Tests.Ads;
+
+public sealed class BackKeyGuardTests : IDisposable
+{
+    readonly TestApp app = new();
+    public BackKeyGuardTests()
+    {
+        AdMobAdLoader.NowSeconds = () => 9000;
+        ShellOverlays.Install();
+    }
+    public void Dispose() => app.Dispose();
+
+    sealed class BackListener : Component
+    {
+        public int Presses;
+        public override void Update() { if (Input.GetKeyDown(KeyCode.Escape)) Presses++; }
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("review")]
+    [InlineData("nothing")]
+    public void The_back_key_closes_a_full_window_overlay_and_never_reaches_the_scene_beneath(string shown)
+    {
+        new ShellScene(app);
+        var listener = new GameObject("Listener").AddComponent<BackListener>();
+        var review = new GameObject("Review").AddComponent<InAppReview>();
+        app.Host.Step();
+        int completed = 0;
+        InAppReview.OnReviewComplete += () => completed++;
+        if (shown == "interstitial") AdMobAdLoader.ShowInterstitialAd();
+        if (shown == "review") review.ShowTheReview();
+        app.Host.Step(2);
+
+        app.Host.Press(KeyCode.Escape);
+        app.Host.Step(2);
+
+        Assert.False(((OverlayAdPresenter)AdsSdk.Presenter).FullScreenShowing);
+        Assert.False(((ReviewSheetPresenter)ReviewSdk.Presenter).Showing);
+        Assert.Equal(shown == "nothing" ? 1 : 0, listener.Presses);
+        Assert.Equal(shown == "review" ? 1 : 0, completed);
+    }
+}
