@@ -28,6 +28,13 @@ public sealed class HeadlessHost : IDisposable
         Runtime = Runtime.Reset(MainThread);
     }
 
+    /// <summary>
+    /// Makes awaits on the calling thread resume through the frame loop, as in the window. Only for tests that
+    /// drive everything by stepping: an await in the test itself would then wait for a Step.
+    /// </summary>
+    public void UseMainThreadContext() =>
+        SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(MainThread));
+
     /// <summary>Runs frames of the given length.</summary>
     public void Step(int frames = 1, float dt = DefaultFrame)
     {

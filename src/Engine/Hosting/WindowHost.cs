@@ -43,6 +43,7 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(Application.targetFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         IsOpen = true;
+        SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(runtime.MainThread));
         Clipboard.read = () => Raylib.GetClipboardText_() ?? "";
         Clipboard.write = text => Raylib.SetClipboardText(text);
         WindowOpened?.Invoke();

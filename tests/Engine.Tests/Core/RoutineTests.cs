@@ -160,3 +160,37 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(Environment.CurrentManagedThreadId, ran);
     }
 }
+
+public sealed class MainThreadContextTests
+{
+    [Fact]
+    public void An_await_started_on_the_main_thread_resumes_there_during_a_frame()
+    {
+        var previous = SynchronizationContext.Current;
+        using var host = new HeadlessHost();
+        try
+        {
+            host.UseMainThreadContext();
+            int mainThread = Environment.CurrentManagedThreadId;
+            Assert.IsType<MainThreadSynchronizationContext>(SynchronizationContext.Current);
+            var worker = new TaskCompletionSource();
+            int resumedOn = 0, resumedAtFrame = -1;
+            async void Think()
+            {
+                await worker.Task;
+                resumedOn = Environment.CurrentManagedThreadId;
+                resumedAtFrame = Time.frameCount;
+            }
+            Think();
+            host.Step(2);
+            var other = new Thread(() => worker.SetResult());
+            other.Start();
+            other.Join();
+            Assert.Equal(0, resumedOn); // not on the worker, not before a frame
+            host.Step();
+            Assert.Equal(mainThread, resumedOn);
+            Assert.Equal(3, resumedAtFrame);
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+}
