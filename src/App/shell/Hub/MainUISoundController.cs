@@ -42,6 +42,7 @@ public sealed class MainUISoundController : Component
             PlayerPrefs.SetString("MusicPref", "On");
             if (bgAs is not null) bgAs.mute = false;
         }
+        if (bgAs is not null && bgAs.clip is not null && !bgAs.isPlaying) bgAs.Play();
     }
 
     static void Play(AudioClip? clip)
