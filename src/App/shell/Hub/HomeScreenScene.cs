@@ -23,7 +23,7 @@ public static class HomeScreenScene
         logo.transform.DoMoveY(logo.transform.position.Y + 0.12f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var play = HubObjects.Sprite("TapToPlay", HubArt.TapToPlay, 540, 760, 6);
+        var play = HubObjects.Sprite("TapToPlay", HubArt.TapToPlay, 540, 880, 6);
         var playCollider = play.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         play.gameObject.AddComponent<TapToPlay>().gameManager = manager;
 
@@ -33,7 +33,10 @@ public static class HomeScreenScene
 
         var hud = Ui.Canvas("HomeCanvas", 1);
         HubWidgets.Picture(hud, "SiblingAppButton", HubArt.SiblingAppIcon, handler.GotoMainGame, Anchor.TopRight, new Vector2(-36, -44), new Vector2(170, 170));
-        Ui.Text(hud, "SiblingAppLabel", "More games", 30, Color.white, Anchor.TopRight, new Vector2(-26, -216), new Vector2(190, 40), bold: true);
+        var tag = Ui.Image(hud, "SiblingAppLabel", Ui.Theme.Box(new Vector2(190, 52), new Color(0.1f, 0.2f, 0.4f, 0.55f), Color.clear, 0, 26),
+            Color.white, Anchor.TopRight, new Vector2(-26, -220), new Vector2(190, 52));
+        tag.raycastTarget = false;
+        Ui.Text(tag, "Text", "More games", 30, Color.white, Anchor.Stretch, default, default, bold: true).rectTransform.Stretch();
 
         BuildPrivacyPanel(handler);
         var exit = BuildExitDialog(handler);

@@ -37,7 +37,7 @@ public static class HubArt
             for (int i = 0; i < 7; i++)
             {
                 float y = 660 + row * 34, x = i * 90 + (row % 2) * 45;
-                p.Arc(V(x, y), 18, 3, 200, 140, Color.white.WithAlpha(0.35f));
+                p.Arc(V(x, y), 18, 3, 20, 140, Color.white.WithAlpha(0.3f));
             }
         // shore
         p.Fill(Shape.Circle(V(270, 1700), 900), Color.Hex("#F7E1A8"));
@@ -128,7 +128,7 @@ public static class HubArt
         p.RoundedRect(50, 22, 580, 50, 25, Color.white.WithAlpha(0.22f));
         p.Circle(V(100, 90), 56, Color.white);
         p.Polygon(GreenDark, V(82, 60), V(82, 120), V(130, 90));
-        p.Text("TAP TO PLAY", 160, 10, 480, 160, 74, Color.white, TextAnchor.MiddleCenter, bold: true);
+        p.Text("TAP TO PLAY", 160, 10, 490, 160, 62, Color.white, TextAnchor.MiddleCenter, bold: true);
     });
 
     /// <summary>A white round icon with a symbol: used for home, settings, info and the like.</summary>
