@@ -13,7 +13,7 @@ public sealed class ModalSharePresenter : IShareSheetPresenter
     {
         var modal = HubWidgets.Modal("ShareSheet", 800);
         var card = HubWidgets.Card(modal, "Sheet", new Vector2(0, 0), new Vector2(940, 1160));
-        Ui.Text(card, "Subject", request.Subject, 52, HubArt.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(860, 80), bold: true);
+        Ui.Text(card, "Subject", request.Subject, 46, HubArt.Ink, Anchor.Top, new Vector2(0, -60), new Vector2(880, 80), bold: true);
         Ui.Text(card, "Hint", "Sharing copies this invitation so you can paste it to a friend.", 32, Color.Hex("#7A8094"),
             Anchor.Top, new Vector2(0, -150), new Vector2(840, 80));
         var box = Ui.Image(card, "TextBox", Ui.Theme.Box(new Vector2(860, 700), Color.Hex("#F4F6FB"), Color.Hex("#DDE1EC"), 3, 30),
