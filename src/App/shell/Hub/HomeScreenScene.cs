@@ -33,10 +33,10 @@ public static class HomeScreenScene
 
         var hud = Ui.Canvas("HomeCanvas", 1);
         HubWidgets.Picture(hud, "SiblingAppButton", HubArt.SiblingAppIcon, handler.GotoMainGame, Anchor.TopRight, new Vector2(-36, -44), new Vector2(170, 170));
-        var tag = Ui.Image(hud, "SiblingAppLabel", Ui.Theme.Box(new Vector2(190, 52), new Color(0.1f, 0.2f, 0.4f, 0.55f), Color.clear, 0, 26),
-            Color.white, Anchor.TopRight, new Vector2(-26, -220), new Vector2(190, 52));
+        var tag = Ui.Image(hud, "SiblingAppLabel", Ui.Theme.Box(new Vector2(200, 52), new Color(0.1f, 0.2f, 0.4f, 0.55f), Color.clear, 0, 26),
+            Color.white, Anchor.TopRight, new Vector2(-21, -220), new Vector2(200, 52));
         tag.raycastTarget = false;
-        Ui.Text(tag, "Text", "More games", 30, Color.white, Anchor.Stretch, default, default, bold: true).rectTransform.Stretch();
+        Ui.Text(tag, "Text", "More games", 26, Color.white, Anchor.Stretch, default, default, bold: true).rectTransform.Stretch();
 
         BuildPrivacyPanel(handler);
         var exit = BuildExitDialog(handler);
