@@ -10,11 +10,30 @@ public static class Boot
         Sounds.RegisterAll();
         Scenes.Register(runtime.BuildList);
         Ads.ShellOverlays.InstallWhenWindowOpens();
+        // The window answers shares with a modal card; headless runs keep the held sheet.
+        Share.ShareSheet.Presenter = new Share.ModalSharePresenter();
         string? first = null;
         if (args is not null)
             for (int i = 0; i + 1 < args.Length; i++)
+            {
                 if (args[i] == "--scene") first = args[i + 1];
+                if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
+            }
         if (first is not null && runtime.BuildList.Contains(first)) SceneManager.LoadScene(first);
         else SceneManager.LoadScene(0);
+    }
+
+    /// <summary>"--safe-insets top,bottom" in canvas units, to see the safe-area offsets on a desktop.</summary>
+    static void SimulateInsets(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length == 2
+            && float.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var top)
+            && float.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var bottom))
+        {
+            Screen.DebugTopInset = top;
+            Screen.DebugBottomInset = bottom;
+        }
+        else Log.Warn("--safe-insets expects top,bottom");
     }
 }

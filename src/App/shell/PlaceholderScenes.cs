@@ -8,26 +8,6 @@ namespace Medley;
 /// <summary>Simple scenes for games that are not playable yet: the title and a way back to the hub.</summary>
 public static class PlaceholderScenes
 {
-    public static void BuildHome(Scene scene)
-    {
-        var go = new GameObject("HomePlaceholder");
-        var p = go.AddComponent<PlaceholderScreen>();
-        p.Title = "Medley";
-        p.Hint = "Click or press a key to play";
-        p.NextScene = Scenes.GameSelection;
-        p.Background = Color.Hex("#2E86AB");
-    }
-
-    public static void BuildSelection(Scene scene)
-    {
-        var go = new GameObject("SelectionPlaceholder");
-        var p = go.AddComponent<PlaceholderScreen>();
-        p.Title = "Game selection";
-        p.Hint = "Escape goes back";
-        p.BackScene = Scenes.HomeScreen;
-        p.Background = Color.Hex("#F18F01");
-    }
-
     public static void BuildGameEntry(string title)
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Color.Hex("#22313F");

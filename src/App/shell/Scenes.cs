@@ -13,8 +13,8 @@ public static class Scenes
 
     public static void Register(BuildList list)
     {
-        list.Add(0, HomeScreen, PlaceholderScenes.BuildHome);
-        list.Add(1, GameSelection, PlaceholderScenes.BuildSelection);
+        list.Add(0, HomeScreen, Hub.HomeScreenScene.Build);
+        list.Add(1, GameSelection, Hub.GameSelectionScene.Build);
         // Each game's entry scene; a game that is not built yet shows its title and a way back.
         foreach (var game in GameEntries.All)
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));

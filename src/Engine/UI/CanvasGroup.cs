@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// control below ignore the pointer, blocks-raycasts off lets the pointer through. Nested groups combine
 /// unless a group ignores its parents.
 /// </summary>
-public class CanvasGroup : Component
+public class CanvasGroup : Component, Engine.Motion.IFadeTarget
 {
     float alphaValue = 1f;
     public float alpha { get => alphaValue; set => alphaValue = Math.Clamp(value, 0f, 1f); }

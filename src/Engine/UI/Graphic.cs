@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Something an interface element draws: a colour, and whether it catches the pointer. Controls tint a
 /// graphic through a separate multiplier, so code and tweens that set <see cref="color"/> keep working.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Engine.Motion.IColorTarget
 {
     Color tintFrom = Color.white, tintTo = Color.white;
     float tintTime, tintDuration;

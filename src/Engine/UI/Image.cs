@@ -5,7 +5,7 @@ using Engine.Drawing;
 namespace Engine.UI;
 
 /// <summary>A sprite (or a plain tinted box) filling its rectangle, optionally partly filled.</summary>
-public class Image : Graphic
+public class Image : Graphic, Engine.Motion.IFillTarget
 {
     float fill = 1f;
     public Sprite? sprite { get; set; }

@@ -23,7 +23,8 @@ public sealed class GameManager : Component
 
     public override void Start()
     {
-        var player = FindObjectOfType<MainUISoundController>();
+        // The kept player, not a copy of this scene's that is about to remove itself.
+        var player = MainUISoundController.instance.Alive() ? MainUISoundController.instance : FindObjectOfType<MainUISoundController>();
         mainUISound = player?.gameObject;
         ShareToUnlockButton?.SetActive(!CarromUnlocked);
     }

@@ -7,6 +7,8 @@ public sealed class MainUISoundController : Component
     public static MainUISoundController? instance;
     public AudioSource? aS, mAs;
     public static AudioSource? audioSource, bgAs;
+    /// <summary>The clip the player last started, for the debug console and checks.</summary>
+    public static AudioClip? lastPlayed;
     public static AudioClip? playClip, buttonClip, cannonShoot1Clip, cannonShoot2Clip, Segal1Clip, Segal2Clip, selectionClip, settingsClip;
 
     public override void Awake()
@@ -42,6 +44,7 @@ public sealed class MainUISoundController : Component
             PlayerPrefs.SetString("MusicPref", "On");
             if (bgAs is not null) bgAs.mute = false;
         }
+        if (bgAs is not null && bgAs.clip is not null && !bgAs.isPlaying) bgAs.Play();
     }
 
     static void Play(AudioClip? clip)
@@ -49,6 +52,7 @@ public sealed class MainUISoundController : Component
         if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
         if (clip is null || !audioSource.Alive()) return;
         audioSource!.PlayOneShot(clip);
+        lastPlayed = clip;
     }
 
     public static void PlayButtonSound() => Play(playClip);
@@ -70,5 +74,6 @@ public sealed class MainUISoundController : Component
     {
         instance = null;
         audioSource = bgAs = null;
+        lastPlayed = null;
     }
 }

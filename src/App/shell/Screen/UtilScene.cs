@@ -9,11 +9,12 @@ public static class UtilScene
     public static bool DoesSceneExist(string? name)
     {
         if (string.IsNullOrEmpty(name)) return false;
-        for (int i = 0; i < SceneManager.sceneCountInBuildSettings + 128; i++)
+        // Build indices have gaps, so walk the list's own entries.
+        foreach (var entry in Runtime.Current.BuildList.Entries.OrderBy(e => e.Index))
         {
-            var path = SceneManager.GetScenePathByBuildIndex(i);
-            if (path.Length == 0) continue;
+            var path = SceneManager.GetScenePathByBuildIndex(entry.Index);
             int slash = path.LastIndexOf('/'), dot = path.LastIndexOf('.');
+            if (dot <= slash) dot = path.Length;
             var file = path.Substring(slash + 1, dot - slash - 1);
             if (string.Equals(file, name, StringComparison.OrdinalIgnoreCase)) return true;
         }

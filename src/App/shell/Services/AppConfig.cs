@@ -12,6 +12,8 @@ public sealed class AppConfig
     public string AnalyticsApiKey { get; set; } = "MEDLEYDESKTOP0000000";
     public string PrivacyPolicyUrl { get; set; } = "https://medley-games.example/privacy";
     public string TermsOfServiceUrl { get; set; } = "https://medley-games.example/terms";
+    public string ConsentPrivacyUrl { get; set; } = "https://medley-games.example/privacy#adverts";
+    public string ConsentTermsUrl { get; set; } = "https://medley-games.example/terms#adverts";
     public string SiblingSnakesStoreUrl { get; set; } = "https://play.google.com/store/apps/details?id=com.medley.snakesladders&referrer=utm_source%3Dmedley%26utm_medium%3Dhub";
     public string SiblingSnakesShortLink { get; set; } = "https://medley-games.example/snl";
     public string AndroidStoreShortLink { get; set; } = "https://medley-games.example/android";

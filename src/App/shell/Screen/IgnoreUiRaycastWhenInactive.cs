@@ -1,0 +1,9 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+
+/// <summary>A pointer filter: the element takes pointer events only while it is active.</summary>
+public sealed class IgnoreUiRaycastWhenInactive : Component
+{
+    public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => gameObject.activeInHierarchy;
+}
