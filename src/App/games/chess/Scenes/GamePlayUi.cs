@@ -82,10 +82,9 @@ public static class GamePlayUi
 
     static void BuildExitPopUp(GameController gc, NativeAdMob nativeAd)
     {
-        var canvas = Ui.Canvas("ExitCanvas", 60);
+        var canvas = Ui.Canvas("ExitPopUp", 60);
         canvas.blocksInputBeneath = true;
-        var popUp = Ui.Element(canvas, "ExitPopUp");
-        popUp.Stretch();
+        Component popUp = canvas;
         var dim = Ui.Panel(popUp, "Dim", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
         dim.rectTransform.Stretch();
         var card = Ui.Image(popUp, "Card", Art.Panel("chess.exit.card", 820, 560, 44, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, Vector2.Zero, new Vector2(820, 560));
@@ -98,11 +97,11 @@ public static class GamePlayUi
         }, Anchor.Bottom, new Vector2(180, 110), new Vector2(300, 120), Color.Hex("#27AE60"));
         var more = Ui.Button(popUp, "MoreGames", "More games \u2192", gc.GotoMainGame, Anchor.Center, new Vector2(0, -380), new Vector2(460, 100), Color.Hex("#34495E"));
         var nativePanel = Ui.Element(popUp, "NativeAdPanel");
-        nativeAd.exitPopUp = popUp.gameObject;
+        nativeAd.exitPopUp = canvas.gameObject;
         nativeAd.snlIcon = more.gameObject;
         nativeAd.nativeAdPanel = nativePanel.gameObject;
         // The back key closes the pop-up as well: the board comes back with it.
-        popUp.gameObject.AddComponent<ShowBoardOnClose>().gc = gc;
+        canvas.gameObject.AddComponent<ShowBoardOnClose>().gc = gc;
     }
 }
 
