@@ -13,8 +13,7 @@ public sealed class ChessSceneHost : IDisposable
 
     public ChessSceneHost(bool vsComp = false, int depth = 0, bool isMedium = false, string scene = GamePlayScene.Name)
     {
-        Singleton<GameController>.ResetStatics();
-        Singleton<Board>.ResetStatics();
+        ChessStatics.Reset();
         Scenes.Register(Host.Runtime.BuildList);
         HomeScreenHandler.vsComp = vsComp;
         HomeScreenHandler.depth = depth;
