@@ -30,7 +30,7 @@ public sealed class ComputerGameTests
     }
 
     [Fact]
-    public void FramesGoOnWhileTheComputerThinksAndItsMoveLandsOnTheMainThread()
+    public async Task FramesGoOnWhileTheComputerThinksAndItsMoveLandsOnTheMainThread()
     {
         using var s = new ChessSceneHost(vsComp: true, depth: MiniMax.HardDepth);
         s.Tap(4, 1);
@@ -39,7 +39,7 @@ public sealed class ComputerGameTests
         int frame = Time.frameCount;
         s.Host.Step(); // the frame after the search started draws without waiting for it
         Assert.Equal(frame + 1, Time.frameCount);
-        s.Gc.searchTask!.Wait();
+        await s.Gc.searchTask!;
         s.WaitForInput();
         Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerOne));
         // the computer moved exactly one piece off its home rows, and its figure stands where the rules put it

@@ -88,7 +88,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
         Assert.Null(GameObject.Find(TransitionManager.ObjectName));
         Assert.Null(GameObject.Find(UISoundController.ObjectName));
-        Assert.Empty(EngineObject.FindObjectsOfType<AudioSource>().Where(a => a.isPlaying && a.clip?.name == ChessSounds.Music));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<AudioSource>(), a => a.isPlaying && a.clip?.name == ChessSounds.Music);
     }
 
     [Fact]

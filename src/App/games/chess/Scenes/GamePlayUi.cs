@@ -43,7 +43,7 @@ public static class GamePlayUi
 
     static void Plate(Canvas canvas, string name, string text, Color colour, Vector2 at)
     {
-        var plate = Ui.Panel(canvas, name, Anchor.BottomLeft, new Vector2(120 + 150, at.Y), new Vector2(300, 64), colour.WithAlpha(0.9f));
+        var plate = Ui.Panel(canvas, name, Anchor.BottomLeft, new Vector2(60, at.Y), new Vector2(300, 64), colour.WithAlpha(0.9f));
         var label = Ui.Text(plate, "Label", text, 38, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
         label.rectTransform.Stretch();
     }
