@@ -13,7 +13,6 @@ public static class VictoryArt
         p.Polygon(Color.Hex("#FFD166"), Shape.StarPoints(new Vector2(180, 180), 16, 178, 140));
         p.Circle(new Vector2(180, 180), 140, Paint.Radial(new Vector2(180, 150), 160, Color.Lerp(c, Color.white, 0.35f), c), Color.white, 8);
         p.Text("\u265A", 0, 0, 360, 360, 220, blue ? Color.Hex("#FFF7E8") : Color.Hex("#3A3440"));
-        p.Text(blue ? "Player 1" : "Player 2", 0, 290, 360, 60, 40, Color.white, TextAnchor.MiddleCenter, bold: true);
     });
 
     public static Sprite Looser(bool blue) => Art.Define(blue ? "chess.looser.blue" : "chess.looser.red", 220, 220, p =>
