@@ -2,8 +2,14 @@ using Engine.Core;
 
 namespace Chess;
 
-/// <summary>Chess' scenes in the build list (the entry scene is registered by the hub's game table).</summary>
+/// <summary>Chess' scenes in the build list: the home screen replaces the hub's placeholder entry.</summary>
 public static class ChessScenes
 {
-    public static void Register(BuildList list) { }
+    public const int GamePlayIndex = 26;
+
+    public static void Register(BuildList list)
+    {
+        list.Replace(HomeScene.Name, HomeScene.Build);
+        list.Add(GamePlayIndex, GamePlayScene.Name, GamePlayScene.Build);
+    }
 }

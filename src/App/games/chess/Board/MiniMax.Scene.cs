@@ -1,0 +1,33 @@
+using System.Collections;
+using Chess;
+
+public sealed partial class MiniMax
+{
+    /// <summary>
+    /// The computer's turn on the board scene: the search runs on a worker while frames go on;
+    /// its move is then started on the main thread like a human move.
+    /// </summary>
+    public IEnumerator RunMiniMax(GameController gc)
+    {
+        var game = gc.game!;
+        maxDepth = Math.Max(1, HomeScreenHandler.depth);
+        var search = Prepare(game);
+        var task = Task.Run(search.Run);
+        gc.searchTask = task;
+        yield return task;
+        gc.searchTask = null;
+        if (task.IsFaulted || game.IsOver) yield break;
+        var result = task.Result;
+        Accept(result);
+        if (result.PromotionTried) SFXController.PlaySound("Promotion");
+        if (pieceToMove?.actualSquare == null || bestMove == null) yield break;
+        var board = Board.Instance!;
+        Board.startX = pieceToMove.actualSquare.x;
+        Board.startY = pieceToMove.actualSquare.y;
+        var target = board.SquareBehaviourAt(bestMove.square);
+        board.mySquare = target;
+        board.squareBackUp = target;
+        Board.moveBackUp = bestMove;
+        pieceToMove.Move(target);
+    }
+}

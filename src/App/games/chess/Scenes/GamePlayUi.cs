@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.UI;
+
+namespace Chess;
+
+/// <summary>The board scene's interface: the top bar, the turn banners, the end text, the victory screen and the leave confirmation.</summary>
+public static class GamePlayUi
+{
+    static readonly Color Ink = Color.Hex("#F4EBD6");
+
+    public static void Build(GameController gc)
+    {
+        var canvas = Ui.Canvas("GameCanvas", 10);
+        Ui.Panel(canvas, "TopBar", Anchor.Top, new Vector2(0, -70), new Vector2(1080, 140), Color.Hex("#1A2733"));
+        Ui.Text(canvas, "Title", "Chess", 64, Ink, Anchor.Top, new Vector2(0, -70), new Vector2(600, 100), bold: true);
+        var nativeAd = new GameObject("NativeAdMob").AddComponent<NativeAdMob>();
+        Ui.Button(canvas, "BackButton", "\u2190", () =>
+        {
+            gc.backBtnClicked();
+            gc.ShowNativeAd();
+            nativeAd.ShowNativeAdExit();
+        }, Anchor.TopLeft, new Vector2(90, -70), new Vector2(120, 100), Color.Hex("#34495E"));
+
+        bool vsComp = HomeScreenHandler.vsComp;
+        Plate(canvas, "RedName", vsComp ? "Computer" : "Player 2", FigureArt.Red, new Vector2(0, 1640));
+        Plate(canvas, "BlueName", vsComp ? "You" : "Player 1", FigureArt.Blue, new Vector2(0, 280));
+        gc.redTurn = Banner(canvas, "RedTurn", FigureArt.Red, new Vector2(0, 1640));
+        gc.blueTurn = Banner(canvas, "BlueTurn", FigureArt.Blue, new Vector2(0, 280));
+
+        var endPanel = Ui.Panel(canvas, "EndText", Anchor.Bottom, new Vector2(0, 150), new Vector2(900, 110), Color.Hex("#1A2733").WithAlpha(0.9f));
+        gc.cg = endPanel.gameObject.AddComponent<CanvasGroup>();
+        gc.cg.alpha = 0;
+        gc.cg.blocksRaycasts = false;
+        gc.textEnd = Ui.Text(endPanel, "Text", "", 52, Color.Hex("#FFD166"), Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        gc.textEnd.rectTransform.Stretch();
+        gc.textButtonChange = Ui.Text(canvas, "GraphicMode", "", 30, Ink.WithAlpha(0.5f), Anchor.TopRight, new Vector2(-70, -70), new Vector2(100, 60));
+
+        BuildVictory(gc);
+        BuildExitPopUp(gc, nativeAd);
+    }
+
+    static void Plate(Canvas canvas, string name, string text, Color colour, Vector2 at)
+    {
+        var plate = Ui.Panel(canvas, name, Anchor.BottomLeft, new Vector2(60, at.Y), new Vector2(300, 64), colour.WithAlpha(0.9f));
+        var label = Ui.Text(plate, "Label", text, 38, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        label.rectTransform.Stretch();
+    }
+
+    /// <summary>A turn banner; its text is its child 0's child 0.</summary>
+    static GameObject Banner(Canvas canvas, string name, Color colour, Vector2 at)
+    {
+        var root = Ui.Element(canvas, name);
+        root.Place(Anchor.BottomRight, new Vector2(-250, at.Y), new Vector2(340, 90));
+        var pill = Ui.Image(root, "Pill", Art.Panel($"chess.banner.{name}", 340, 90, 45, colour, Color.white, 4), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        pill.rectTransform.Stretch();
+        var text = Ui.Text(pill, "Label", "My Turn", 46, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        text.rectTransform.Stretch();
+        return root.gameObject;
+    }
+
+    static void BuildVictory(GameController gc)
+    {
+        var canvas = Ui.Canvas("VictoryCanvas", 40);
+        canvas.blocksInputBeneath = true;
+        var dim = Ui.Panel(canvas, "Dim", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
+        dim.rectTransform.Stretch();
+        var card = Ui.Image(canvas, "Card", Art.Panel("chess.victory.card", 860, 1100, 48, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(860, 1100));
+        Ui.Text(card, "Title", "Victory!", 96, Color.Hex("#8B5E3C"), Anchor.Top, new Vector2(0, -110), new Vector2(800, 130), bold: true);
+        gc.winnerImage = Ui.Image(card, "Winner", null, Color.white, Anchor.Center, new Vector2(-140, 110), new Vector2(360, 360));
+        gc.looserImage = Ui.Image(card, "Looser", null, Color.white, Anchor.Center, new Vector2(220, 40), new Vector2(220, 220));
+        gc.blueWinner = VictoryArt.Winner(true);
+        gc.redWinner = VictoryArt.Winner(false);
+        gc.blueLooser = VictoryArt.Looser(true);
+        gc.redLooser = VictoryArt.Looser(false);
+        Ui.Button(card, "ReplayButton", "Replay", gc.ReplayBtnClicked, Anchor.Bottom, new Vector2(0, 330), new Vector2(560, 120), Color.Hex("#27AE60"));
+        Ui.Button(card, "HomeButton", "Chess Home", () => gc.HomeBtnClicked(false), Anchor.Bottom, new Vector2(0, 190), new Vector2(560, 120), Color.Hex("#2E86DE"));
+        Ui.Button(card, "GamesButton", "All Games", gc.Reset, Anchor.Bottom, new Vector2(0, 60), new Vector2(400, 100), Color.Hex("#7F8C8D"));
+        gc.victoryCanvas = canvas.gameObject;
+    }
+
+    static void BuildExitPopUp(GameController gc, NativeAdMob nativeAd)
+    {
+        var canvas = Ui.Canvas("ExitPopUp", 60);
+        canvas.blocksInputBeneath = true;
+        Component popUp = canvas;
+        var dim = Ui.Panel(popUp, "Dim", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
+        dim.rectTransform.Stretch();
+        var card = Ui.Image(popUp, "Card", Art.Panel("chess.exit.card", 820, 560, 44, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, Vector2.Zero, new Vector2(820, 560));
+        Ui.Text(card, "Question", "Leave this game?", 64, Color.Hex("#3B2414"), Anchor.Top, new Vector2(0, -120), new Vector2(760, 120), bold: true);
+        Ui.Button(card, "YesButton", "Yes", gc.yesBtnClicked, Anchor.Bottom, new Vector2(-180, 110), new Vector2(300, 120), Color.Hex("#E8505B"));
+        Ui.Button(card, "NoButton", "No", () =>
+        {
+            gc.noBtnClicked();
+            nativeAd.NoBtnClicked();
+        }, Anchor.Bottom, new Vector2(180, 110), new Vector2(300, 120), Color.Hex("#27AE60"));
+        var more = Ui.Button(popUp, "MoreGames", "More games \u2192", gc.GotoMainGame, Anchor.Center, new Vector2(0, -380), new Vector2(460, 100), Color.Hex("#34495E"));
+        var nativePanel = Ui.Element(popUp, "NativeAdPanel");
+        nativeAd.exitPopUp = canvas.gameObject;
+        nativeAd.snlIcon = more.gameObject;
+        nativeAd.nativeAdPanel = nativePanel.gameObject;
+        // The back key closes the pop-up as well: the board comes back with it.
+        canvas.gameObject.AddComponent<ShowBoardOnClose>().gc = gc;
+    }
+}
+
+/// <summary>When the leave confirmation closes by any way, the board shows again.</summary>
+public sealed class ShowBoardOnClose : Component
+{
+    public GameController? gc;
+    public override void OnDisable()
+    {
+        if (gc.Alive()) gc!.GameContainer?.SetActive(true);
+    }
+}

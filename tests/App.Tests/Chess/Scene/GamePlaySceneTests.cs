@@ -1,0 +1,121 @@
+using Chess;
+using Engine.Core;
+using Medley;
+
+namespace App.Tests.Chess.Scene;
+
+public sealed class GamePlaySceneTests : IDisposable
+{
+    readonly ChessSceneHost s = new();
+    public void Dispose() => s.Dispose();
+
+    [Fact]
+    public void TheSceneHoldsSixtyFourSquaresInRowOrderAndTheirPositionObjects()
+    {
+        var logic = GameObject.Find("LogicBoard")!;
+        Assert.Equal(64, logic.transform.childCount);
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                var sb = logic.transform.GetChild(8 * y + x).gameObject.GetComponent<SquareBehaviour>()!;
+                Assert.Same(s.Game.SquareMatrix[y, x], sb.square);
+                var pos = GameObject.Find($"{x}{y}")!.transform.position;
+                Assert.Equal(sb.transform.position, pos);
+            }
+        Assert.Equal(32, EngineObject.FindObjectsOfType<PieceBehaviour>().Count());
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Started" && e.Parameters!["Start_Chess"] == "Start_Vs_Local_Multiplayer");
+    }
+
+    [Fact]
+    public void ATapOnAnUnmarkedSquareRemovesTheMarkersButKeepsTheSelection()
+    {
+        s.Tap(4, 1);
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Flag"));
+        s.Tap(0, 4); // empty, not a target
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Flag"));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("EditorOnly"));
+        s.Tap(4, 3); // still a target of the pawn
+        Assert.True(s.Gc.preventClick!.activeSelf);
+        Assert.Equal(PieceType.PAWN, s.Game.SquareMatrix[3, 4].pieceContainer?.Type);
+    }
+
+    [Fact]
+    public void TapsDuringAWalkAreIgnoredAndAnotherOwnPieceMovesTheSelection()
+    {
+        s.Tap(4, 1);
+        s.Tap(3, 1); // another own pawn takes the selection
+        Assert.Equal(3, Board.Instance!.activeSquare!.square.x);
+        s.Tap(3, 3);
+        var walking = s.Game.SquareMatrix[3, 3].pieceContainer!.behaviour!.transform.position;
+        s.Tap(3, 6); // black pawn while white walks: ignored
+        Assert.Empty(GameObject.FindGameObjectsWithTag("EditorOnly"));
+        s.WaitForInput();
+        Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerTwo));
+        AssertAt(s.Gc.PositionOf(3, 3), s.Game.SquareMatrix[3, 3].pieceContainer!.behaviour!.transform.position);
+        Assert.NotEqual(walking, s.Game.SquareMatrix[3, 3].pieceContainer!.behaviour!.transform.position);
+    }
+
+    [Fact]
+    public void EachMoveHandsTheTurnOverOnceCapturesAndCastlingIncluded()
+    {
+        // 1. e4 d5 2. exd5 Nf6 3. Nf3 Nxd5 4. Bc4 e6 5. O-O
+        (int, int, int, int)[] moves =
+        {
+            (4, 1, 4, 3), (3, 6, 3, 4), (4, 3, 3, 4), (6, 7, 5, 5), (6, 0, 5, 2),
+            (5, 5, 3, 4), (5, 0, 2, 3), (4, 6, 4, 5), (4, 0, 6, 0),
+        };
+        int figures = EngineObject.FindObjectsOfType<PieceBehaviour>().Count();
+        foreach (var (fx, fy, tx, ty) in moves)
+        {
+            Assert.Equal(1, s.Move(fx, fy, tx, ty));
+            s.WaitForInput();
+        }
+        Assert.Equal(figures - 2, EngineObject.FindObjectsOfType<PieceBehaviour>().Count());
+        var rook = s.Game.SquareMatrix[0, 5].pieceContainer!;
+        Assert.Equal(PieceType.ROOK, rook.Type);
+        AssertAt(s.Gc.PositionOf(5, 0), rook.behaviour!.transform.position);
+        Assert.Equal(PieceType.KING, s.Game.SquareMatrix[0, 6].pieceContainer!.Type);
+        Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerTwo));
+    }
+
+    [Fact]
+    public void AScriptedGameToCheckmateReachesTheVictoryScreen()
+    {
+        // 1. f3 e5 2. g4 Qh4#
+        s.Move(5, 1, 5, 2); s.WaitForInput();
+        s.Move(4, 6, 4, 4); s.WaitForInput();
+        s.Move(6, 1, 6, 3); s.WaitForInput();
+        s.Move(3, 7, 7, 3, settleSeconds: 1.5f);
+        Assert.True(s.Game.IsOver);
+        Assert.True(s.Host.StepUntil(() => s.Gc.victoryCanvas!.activeSelf, 10));
+        Assert.Equal("Player: 1: HUMAN wins", s.Gc.textEnd!.text);
+        Assert.Same(s.Gc.redWinner, s.Gc.winnerImage!.sprite);
+        Assert.Same(s.Gc.blueLooser, s.Gc.looserImage!.sprite);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_End" && e.Parameters!["End_Chess"] == "End_Local_Multiplayer");
+        s.Host.Step();
+        var king = s.Gc.blueKing!.GetComponent<PieceBehaviour>()!.FigureAnimator!;
+        Assert.Equal("Cry", king.currentStateName);
+    }
+
+    [Fact]
+    public void CheckShowsOnTheBannerOfTheSideThatGaveIt()
+    {
+        // 1. e4 f6 2. Qh5+
+        s.Move(4, 1, 4, 3); s.WaitForInput();
+        s.Move(5, 6, 5, 5); s.WaitForInput();
+        s.Move(3, 0, 7, 4); s.WaitForInput();
+        Assert.True(s.Gc.checkTile!.activeSelf);
+        Assert.Equal("Check!", Label(s.Gc.blueTurn!));
+        Assert.True(s.Gc.redTurn!.activeSelf);
+        var king = s.Gc.redKing!.transform.position;
+        Assert.Equal(king.X, s.Gc.checkTile.transform.position.X, 3);
+    }
+
+    static void AssertAt(System.Numerics.Vector2 expected, System.Numerics.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    static string Label(GameObject banner) => banner.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Engine.UI.Text>()!.text;
+}
