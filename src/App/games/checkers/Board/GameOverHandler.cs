@@ -17,7 +17,7 @@ public sealed class GameOverHandler : Component
 
     public override void Awake()
     {
-        if (!instance.Alive()) instance = this;
+        instance = this;
         if (victoryPanel is not null) PanelScale = victoryPanel.transform.localScale;
     }
 

@@ -23,7 +23,7 @@ public sealed class ExitAppHandler : Component
 
     public override void Awake()
     {
-        if (!instance.Alive()) instance = this;
+        instance = this;
     }
 
     public override void OnDestroy()

@@ -22,7 +22,7 @@ public sealed class TransitionManager : Component
 
     public static TransitionManager Ensure()
     {
-        if (instance.Alive()) return instance!;
+        if (Persistent.IsLive(instance)) return instance!;
         var canvas = Ui.Canvas(ObjectName, 900);
         var curtain = Ui.Panel(canvas, "Curtain", Engine.UI.Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.Ink);
         curtain.rectTransform.Stretch();
@@ -36,7 +36,7 @@ public sealed class TransitionManager : Component
 
     public override void Awake()
     {
-        if (instance.Alive() && instance != this)
+        if (Persistent.IsLive(instance) && instance != this)
         {
             Destroy(gameObject);
             return;

@@ -10,7 +10,7 @@ namespace Checkers;
 /// <summary>The checkers home screen: a wide two-part background, the knight and the orc, the side marker, Play and the mode panel.</summary>
 public static class HomeScreenScene
 {
-    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -4.6f;
+    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -3.4f;
 
     public static void Build(Scene scene)
     {

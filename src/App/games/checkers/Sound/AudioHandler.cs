@@ -52,7 +52,7 @@ public sealed class AudioHandler : Component
     /// <summary>Makes the player unless one is alive (each checkers scene calls this, so any scene can be the first).</summary>
     public static void Ensure()
     {
-        if (instance.Alive()) return;
+        if (Persistent.IsLive(instance)) return;
         var go = new GameObject(ObjectName);
         go.AddComponent<AudioSource>();
         go.AddComponent<AudioSource>();
@@ -62,7 +62,7 @@ public sealed class AudioHandler : Component
 
     public override void Awake()
     {
-        if (instance.Alive() && instance != this)
+        if (Persistent.IsLive(instance) && instance != this)
         {
             Destroy(gameObject);
             return;
