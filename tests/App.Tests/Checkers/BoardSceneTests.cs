@@ -1,0 +1,84 @@
+using Checkers;
+using Engine.Animation;
+using Engine.Core;
+using Medley;
+
+namespace App.Tests.Checkers;
+
+public class BoardSceneTests
+{
+    [Fact]
+    public void TapOnPieceThenMarkerWalksAndPassesTheTurn()
+    {
+        using var host = new CheckersSceneHost();
+        host.StartBoard(Team.Black, GameType.TwoPlayers);
+        var game = host.Game;
+
+        Assert.Equal(Team.Black, game.CurrentTeam);
+        Assert.Equal(4, BoardMarkers.MovableIndicators.Count);
+        Assert.Equal(32, Enumerable.Range(0, 64).Count(n => BoardController.CellObject(n / 8, n % 8) is not null));
+
+        var piece = game.TappablePlayers[0];
+        host.Tap((GameObject)piece.PlayerGameObj!);
+        Assert.Same(piece, game.CurrentSelectedPlayer);
+        Assert.Empty(BoardMarkers.MovableIndicators);
+        Assert.Equal(game.ShownTargets.Count, BoardMarkers.Indicators.Count(m => m.name == "Possible_MoveBlack"));
+        Assert.Equal(game.ShownTargets.Count, BoardMarkers.Indicators.Count(m => m.name == "Player_Selected"));
+
+        var target = game.ShownTargets[0];
+        host.Tap(host.Marker(target));
+        Assert.Equal(TurnPhase.Walking, game.Phase);
+        Assert.Empty(BoardMarkers.Indicators);
+        Assert.True(AnimHandler.AnimatorOf((GameObject)piece.PlayerGameObj!)!.IsInState(PieceAnimations.Walk));
+
+        // The walk's end event, raised by the animator, hands the turn over.
+        host.Step(PieceAnimations.WalkLength + 0.1f);
+        Assert.Equal(TurnPhase.AwaitingTap, game.Phase);
+        Assert.Equal(Team.White, game.CurrentTeam);
+        var at = ((GameObject)piece.PlayerGameObj!).transform.position;
+        var cell = BoardController.CellPosition(target);
+        Assert.Equal(cell.X, at.X, 3);
+        Assert.Equal(cell.Y, at.Y, 3);
+        Assert.True(GameObject.Find("BlockWhite")!.GetComponent<Animator>()!.GetBool("Selected"));
+    }
+
+    [Fact]
+    public void ScriptedTwoPlayerGameReachesTheVictoryPanelWithCapturesAndKings()
+    {
+        using var host = new CheckersSceneHost(chooserSeed: 3);
+        host.StartBoard(Team.White, GameType.TwoPlayers);
+        var game = host.Game;
+
+        bool ended = host.PlayToVictoryPanel(moveCap: 2000);
+
+        Assert.True(ended, $"no end, stopped in {game.Phase}");
+        var winner = game.Winner!.Value;
+        Assert.Equal((winner == Team.White ? "White" : "Black") + "Victory", BoardController.victoryPlayer!.name);
+        Assert.True(GameObject.Find("VictoryPanel")!.activeSelf);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_End" && e.Parameters["End_Checkers"] == "End_Local_Multiplayer");
+        Assert.DoesNotContain(AnalyticsSdk.Sent, e => e.Name == "Checkers Game Over");
+        // Every piece object on the board is a live piece of the rules, kings included.
+        var onBoard = GameObject.FindGameObjectsWithTag("Black").Concat(GameObject.FindGameObjectsWithTag("White")).ToList();
+        Assert.Equal(game.Variables.AllPlayers.Count, onBoard.Count);
+        Assert.True(game.Variables.AllPlayers.Count < 24);
+    }
+
+    [Fact]
+    public void ReplaySetsUpAllPiecesAgainAndHomeOpensTheHomeScreen()
+    {
+        using var host = new CheckersSceneHost(chooserSeed: 3);
+        host.StartBoard(Team.White, GameType.TwoPlayers);
+        Assert.True(host.PlayToVictoryPanel(2000), $"stopped in {host.Game.Phase}, {host.Game.Variables.AllPlayers.Count} pieces");
+
+        GameObject.Find("GameOverHandler")!.GetComponent<GameOverHandler>()!.RestartGame();
+        host.Step(0.2f);
+        Assert.Equal(CheckersScenes.GamePlay, SceneManager.GetActiveScene().name);
+        Assert.Equal(24, host.Game.Variables.AllPlayers.Count);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Replayed" && e.Parameters["Replayed_Checkers"] == "Replayed_Local");
+
+        GameOverHandler.instance!.GoToHome();
+        host.Step(0.2f);
+        Assert.Equal(CheckersScenes.HomeScreen, SceneManager.GetActiveScene().name);
+        Assert.Null(BoardController.Game);
+    }
+}
