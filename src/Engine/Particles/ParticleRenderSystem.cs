@@ -15,8 +15,9 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem
 {
     readonly List<ParticleEmitter> emitters = new();
 
-    public static Func<Vector2, Vector2> WorldToCanvas { get; set; } = p => p;
-    public static Func<float, float> UnitsToPixels { get; set; } = s => s;
+    /// <summary>Overrides for tests; when unset, the main camera maps world to canvas.</summary>
+    public static Func<Vector2, Vector2>? WorldToCanvas { get; set; }
+    public static Func<float, float>? UnitsToPixels { get; set; }
     public static bool Enabled { get; set; } = true;
 
     public int DrawOrder => 500;
@@ -44,14 +45,20 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem
     public void Render()
     {
         if (!Enabled || !WindowHost.IsOpen) return;
+        var cam = Engine.Drawing.Camera.main;
+        toCanvas = WorldToCanvas ?? (cam is not null ? cam.View.WorldToCanvas : p => p);
+        toPixels = UnitsToPixels ?? (cam is not null ? s => s * cam.PixelsPerUnit : s => s);
         foreach (var e in emitters.Where(e => e.Alive() && e.isActiveAndEnabled).OrderBy(e => e.sortingOrder))
             e.Render(Dot);
     }
 
-    static void Dot(Particle p)
+    Func<Vector2, Vector2> toCanvas = p => p;
+    Func<float, float> toPixels = s => s;
+
+    void Dot(Particle p)
     {
-        var at = WorldToCanvas(p.position);
-        float r = MathF.Max(0.5f, UnitsToPixels(p.size) / 2f);
+        var at = toCanvas(p.position);
+        float r = MathF.Max(0.5f, toPixels(p.size) / 2f);
         var (cr, cg, cb, ca) = p.color.ToBytes();
         // A faint halo under a solid core reads as a soft dot.
         Raylib.DrawCircleV(at, r * 1.6f, new Raylib_cs.Color(cr, cg, cb, (byte)(ca / 4)));

@@ -32,14 +32,4 @@ public sealed class CameraShake : Component
         }
         transform.localPosition = start;
     }
-
-    public override void LateUpdate()
-    {
-        if (GetComponent<Camera>() is not { } cam) return;
-        var centre = new Vector2(transform.position.X, transform.position.Y);
-        float ppu = cam.PixelsPerUnit;
-        ParticleRenderSystem.WorldToCanvas = w =>
-            new Vector2((w.X - centre.X) * ppu + Screen.ReferenceWidth / 2f, (centre.Y - w.Y) * ppu + Screen.ReferenceHeight / 2f);
-        ParticleRenderSystem.UnitsToPixels = s => s * ppu;
-    }
 }
