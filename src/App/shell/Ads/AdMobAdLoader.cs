@@ -51,13 +51,7 @@ public sealed class AdMobAdLoader : Component
     public override void Awake()
     {
         _useTestId = _setTestAds;
-        if (instance.Alive() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        Medley.KeptInstance.Claim(ref instance, this);
     }
 
     public override void Start()

@@ -17,13 +17,7 @@ public sealed class AppOpenAdAdmob : Component
 
     public override void Awake()
     {
-        if (_instance.Alive() && _instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(gameObject);
+        Medley.KeptInstance.Claim(ref _instance, this);
     }
 
     public override void Start()

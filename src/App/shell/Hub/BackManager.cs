@@ -17,13 +17,7 @@ public sealed class BackManager : Component
 
     public override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!Medley.KeptInstance.Claim(ref Instance, this)) return;
         SceneManager.activeSceneChanged += CheckActiveScene;
     }
 

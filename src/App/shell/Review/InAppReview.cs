@@ -5,18 +5,13 @@ using Medley.Review;
 /// <summary>Runs the store's review flow when a game ends; raises OnReviewComplete whatever the outcome.</summary>
 public sealed class InAppReview : Component
 {
-    public static InAppReview? Instance { get; set; }
+    static InAppReview? kept;
+    public static InAppReview? Instance { get => kept; set => kept = value; }
     public static event Action? OnReviewComplete;
 
     public override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
+        Medley.KeptInstance.Claim(ref kept, this);
     }
 
     public void ShowTheReview()

@@ -11,13 +11,7 @@ public sealed class test : Component
 
     public override void Awake()
     {
-        if (instance.Alive() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        Medley.KeptInstance.Claim(ref instance, this);
     }
 
     public override void Start()

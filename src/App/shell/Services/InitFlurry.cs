@@ -8,13 +8,7 @@ public sealed class InitFlurry : Component
 
     public override void Awake()
     {
-        if (instance.Alive() && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        Medley.KeptInstance.Claim(ref instance, this);
     }
 
     public override void Start()
