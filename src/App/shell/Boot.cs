@@ -18,6 +18,7 @@ public static class Boot
             {
                 if (args[i] == "--scene") first = args[i + 1];
                 if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
+                if (args[i] == "--tour" && int.TryParse(args[i + 1], out var frames)) SceneTour.Begin(runtime.BuildList, frames);
             }
         if (first is not null && runtime.BuildList.Contains(first)) SceneManager.LoadScene(first);
         else SceneManager.LoadScene(0);

@@ -35,3 +35,26 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual((0, 0, 0), ((int, int, int))AppProcess.PixelAt(img, 480, 480)); // the canvas
     }
 }
+
+public sealed class SceneTourTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "medley-tour-" + Guid.NewGuid().ToString("N"));
+    public SceneTourTests() => Directory.CreateDirectory(dir);
+    public void Dispose() { try { Directory.Delete(dir, true); } catch { } }
+
+    [SkippableFact]
+    public void Every_scene_of_the_build_list_builds_and_draws_in_the_window_without_an_error()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "no display (run under xvfb-run)");
+        var (code, output) = AppProcess.Run(dir, "--tour", "8");
+
+        Assert.True(code == 0, output);
+        var list = new Engine.Core.BuildList();
+        Medley.Scenes.Register(list);
+        foreach (var e in list.Entries) Assert.Contains("tour scene " + e.Name, output);
+        Assert.Contains("tour finished", output);
+        var log = File.ReadAllText(Path.Combine(dir, "medley.log"));
+        Assert.DoesNotContain(" error ", log);
+        Assert.DoesNotContain("Exception", log);
+    }
+}

@@ -1,0 +1,20 @@
+using Engine.Core;
+
+namespace Medley;
+
+/// <summary>The shell's single persistent services: the first live one is kept across loads, a later copy removes its object.</summary>
+public static class KeptInstance
+{
+    /// <summary>True when <paramref name="candidate"/> is (now) the kept instance.</summary>
+    public static bool Claim<T>(ref T? slot, T candidate) where T : Component
+    {
+        if (slot.Alive() && slot != candidate)
+        {
+            EngineObject.Destroy(candidate.gameObject);
+            return false;
+        }
+        slot = candidate;
+        EngineObject.DontDestroyOnLoad(candidate.gameObject);
+        return true;
+    }
+}
