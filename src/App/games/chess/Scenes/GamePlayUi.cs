@@ -64,8 +64,7 @@ public static class GamePlayUi
     {
         var canvas = Ui.Canvas("VictoryCanvas", 40);
         canvas.blocksInputBeneath = true;
-        var dim = Ui.Panel(canvas, "Dim", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
-        dim.rectTransform.Stretch();
+        Backdrop.Make(canvas, "Dim", 0.6f);
         var card = Ui.Image(canvas, "Card", Art.Panel("chess.victory.card", 860, 1100, 48, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(860, 1100));
         Ui.Text(card, "Title", "Victory!", 96, Color.Hex("#8B5E3C"), Anchor.Top, new Vector2(0, -110), new Vector2(800, 130), bold: true);
         gc.winnerImage = Ui.Image(card, "Winner", null, Color.white, Anchor.Center, new Vector2(-140, 110), new Vector2(360, 360));
@@ -85,8 +84,7 @@ public static class GamePlayUi
         var canvas = Ui.Canvas("ExitPopUp", 60);
         canvas.blocksInputBeneath = true;
         Component popUp = canvas;
-        var dim = Ui.Panel(popUp, "Dim", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.6f));
-        dim.rectTransform.Stretch();
+        Backdrop.Make(popUp, "Dim", 0.6f);
         var card = Ui.Image(popUp, "Card", Art.Panel("chess.exit.card", 820, 560, 44, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, Vector2.Zero, new Vector2(820, 560));
         Ui.Text(card, "Question", "Leave this game?", 64, Color.Hex("#3B2414"), Anchor.Top, new Vector2(0, -120), new Vector2(760, 120), bold: true);
         Ui.Button(card, "YesButton", "Yes", gc.yesBtnClicked, Anchor.Bottom, new Vector2(-180, 110), new Vector2(300, 120), Color.Hex("#E8505B"));
