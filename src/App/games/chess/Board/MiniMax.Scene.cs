@@ -16,7 +16,12 @@ public sealed partial class MiniMax
         gc.searchTask = task;
         yield return task;
         gc.searchTask = null;
-        if (task.IsFaulted || game.IsOver) yield break;
+        if (task.IsFaulted)
+        {
+            Engine.Core.Log.Error($"the computer's search failed: {task.Exception?.GetBaseException()}");
+            yield break;
+        }
+        if (game.IsOver) yield break;
         var result = task.Result;
         Accept(result);
         if (result.PromotionTried) SFXController.PlaySound("Promotion");
