@@ -69,9 +69,14 @@ public static class Ui
         return img;
     }
 
-    /// <summary>A rounded panel with a soft shadow.</summary>
+    /// <summary>
+    /// A rounded panel with a soft shadow. A stretched panel has no size of its own to paint at, so it is a
+    /// plain tinted fill (a backdrop); the rounded look needs a fixed size.
+    /// </summary>
     public static Image Panel(Component parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color? fill = null) =>
-        Image(parent, name, Theme.Box(size, fill ?? Theme.panel, Color.clear, 0, shadow: 14), Color.white, anchor, position, size);
+        anchor == Anchor.Stretch
+            ? Image(parent, name, Art.White, fill ?? Theme.panel, anchor, position, size)
+            : Image(parent, name, Theme.Box(size, fill ?? Theme.panel, Color.clear, 0, shadow: 14), Color.white, anchor, position, size);
 
     public static Text Text(Component parent, string name, string text, float fontSize, Color colour, Anchor anchor, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
