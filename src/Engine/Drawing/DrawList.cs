@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Engine.Drawing;
 
-public enum DrawKind { Quad, Triangles, ClipPush, ClipPop }
+public enum DrawKind { Quad, Triangles, ClipPush, ClipPop, Hook }
 
 /// <summary>
 /// One draw in canvas pixels (origin top-left, y down). A quad is given by three corners: P00 takes the
@@ -20,6 +20,8 @@ public struct DrawCommand
     public Rect Clip;
     /// <summary>The component that asked for the draw (for tests and debugging).</summary>
     public object? Owner;
+    /// <summary>For a hook: drawing of its own, run at this point of the list.</summary>
+    public Action? Run;
 
     public readonly Vector2 P11 => P10 + P01 - P00;
     public readonly Vector2 Centre => (P10 + P01) / 2f;
@@ -60,6 +62,9 @@ public sealed class DrawList
 
     public void AddTriangles(SpriteTexture texture, int first, int count, Color colour, object? owner) =>
         commands.Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, First = first, Count = count, Colour = colour, Owner = owner });
+
+    /// <summary>Lets a system draw in its own way between two commands (effects over the world, under the interface).</summary>
+    public void AddHook(Action run, object? owner) => commands.Add(new DrawCommand { Kind = DrawKind.Hook, Run = run, Owner = owner });
 
     public void PushClip(Rect canvasRect) => commands.Add(new DrawCommand { Kind = DrawKind.ClipPush, Clip = canvasRect });
     public void PopClip() => commands.Add(new DrawCommand { Kind = DrawKind.ClipPop });

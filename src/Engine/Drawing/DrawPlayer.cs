@@ -59,6 +59,14 @@ internal static class DrawPlayer
                     clips.Push(r);
                     Scissor(r);
                     break;
+                case DrawKind.Hook:
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.EndBlendMode();
+                    cmd.Run?.Invoke();
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
                 case DrawKind.ClipPop:
                     if (clips.Count > 0) clips.Pop();
                     Scissor(clips.Count > 0 ? clips.Peek() : new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));

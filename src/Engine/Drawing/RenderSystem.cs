@@ -46,6 +46,7 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             var (lo, hi) = r.LocalCorners(s);
             List.AddQuad(s.texture, r.transform.LocalToWorld * worldToCanvas, lo, hi, List.UvOf(s), r.color, r);
         }
+        foreach (var layer in Runtime.Current.Systems.OfType<IOverWorldRenderer>()) List.AddHook(layer.RenderOverWorld, layer);
         float dt = Runtime.Current.Clock.UnscaledDeltaTime;
         foreach (var batch in stage.Batches)
         {

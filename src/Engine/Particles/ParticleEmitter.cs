@@ -47,6 +47,8 @@ public sealed class ParticleEmitter : Component
     public bool destroyWhenDone { get; set; }
     /// <summary>Draw order among effects (the renderer sorts by it).</summary>
     public int sortingOrder { get; set; }
+    /// <summary>Draws over the interface too (an effect on a pop-up); otherwise over the world, under the interface.</summary>
+    public bool overInterface { get; set; }
 
     public bool isPlaying { get; private set; }
     public bool isAlive => isPlaying || particles.Count > 0;

@@ -9,9 +9,10 @@ namespace Engine.Particles;
 /// Draws every live effect as soft dots until sprite drawing takes over (set <see cref="Enabled"/> false and
 /// call <see cref="ParticleEmitter.Render"/> from the sprite renderer). <see cref="WorldToCanvas"/> maps a
 /// world point to canvas pixels and <see cref="UnitsToPixels"/> a world size; the camera sets both, and by
-/// default a world unit is a canvas pixel. Draws nothing without a window.
+/// default a world unit is a canvas pixel. Effects draw right after the world's sprites, so pop-ups cover
+/// them, unless they ask to go over the interface. Draws nothing without a window.
 /// </summary>
-public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem
+public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem, IOverWorldRenderer
 {
     readonly List<ParticleEmitter> emitters = new();
 
@@ -42,14 +43,21 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem
 
     public void ObjectDestroyed(GameObject go) => emitters.RemoveAll(e => e.gameObject == go);
 
-    public void Render()
+    /// <summary>The effects one pass draws, in order: over the world (under the interface) or over everything.</summary>
+    public IEnumerable<ParticleEmitter> DrawnIn(bool overInterface) =>
+        emitters.Where(e => e.Alive() && e.isActiveAndEnabled && e.overInterface == overInterface).OrderBy(e => e.sortingOrder);
+
+    public void RenderOverWorld() => Draw(overInterface: false);
+
+    public void Render() => Draw(overInterface: true);
+
+    void Draw(bool overInterface)
     {
         if (!Enabled || !WindowHost.IsOpen) return;
         var cam = Engine.Drawing.Camera.main;
         toCanvas = WorldToCanvas ?? (cam is not null ? cam.View.WorldToCanvas : p => p);
         toPixels = UnitsToPixels ?? (cam is not null ? s => s * cam.PixelsPerUnit : s => s);
-        foreach (var e in emitters.Where(e => e.Alive() && e.isActiveAndEnabled).OrderBy(e => e.sortingOrder))
-            e.Render(Dot);
+        foreach (var e in DrawnIn(overInterface)) e.Render(Dot);
     }
 
     Func<Vector2, Vector2> toCanvas = p => p;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Checkers;
 using Engine.Animation;
 using Engine.Core;
@@ -80,5 +81,25 @@ public class BoardSceneTests
         host.Step(0.2f);
         Assert.Equal(CheckersScenes.HomeScreen, SceneManager.GetActiveScene().name);
         Assert.Null(BoardController.Game);
+    }
+
+    [Fact]
+    public void TheVictoryPanelBouncesInOverAFullScreenShade()
+    {
+        using var host = new CheckersSceneHost(chooserSeed: 3);
+        host.StartBoard(Team.White, GameType.TwoPlayers);
+        Assert.Null(GameObject.Find("Canvas/VictoryShade"));
+        for (int moves = 0; moves < 2000 && host.Game.Phase != TurnPhase.GameOver; moves++)
+        {
+            Assert.True(host.StepUntil(() => host.AwaitingPlayer || host.Game.Phase == TurnPhase.GameOver, 30f), $"stalled in {host.Game.Phase}");
+            if (host.Game.Phase != TurnPhase.GameOver) host.PlayOneMove();
+        }
+        host.Step(0.2f);
+
+        var panel = GameObject.Find("VictoryPanel")!;
+        Assert.True(panel.transform.localScale.X < 1f, "the panel is still scaling in");
+        var shade = GameObject.Find("Canvas/VictoryShade") ?? throw new InvalidOperationException("the shade does not show with the panel");
+        Assert.Equal(Vector3.One, shade.transform.localScale);
+        Assert.Null(shade.GetComponentInParent<Backdrop>());
     }
 }

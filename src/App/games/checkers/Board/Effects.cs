@@ -51,8 +51,10 @@ public static class Effects
         e.startColor = colour; e.endColor = Color.white.WithAlpha(0f);
     }));
 
+    /// <summary>Bursts around the winner on the victory panel, so they draw over the interface.</summary>
     public static Prefab Celebration(string name, Color colour) => new(name, at => Burst(at, name, e =>
     {
+        e.overInterface = true;
         e.AddBurst(70);
         e.minSpeed = 1.5f; e.maxSpeed = 4.5f; e.minLifetime = 0.8f; e.maxLifetime = 1.5f;
         e.gravity = new Vector2(0, -2.5f); e.startSize = 0.3f; e.endSize = 0.08f; e.radius = 0.6f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Drawing;
 using Engine.UI;
 
 namespace Checkers;
@@ -24,7 +25,8 @@ public sealed class TransitionManager : Component
     {
         if (Persistent.IsLive(instance)) return instance!;
         var canvas = Ui.Canvas(ObjectName, 900);
-        var curtain = Ui.Panel(canvas, "Curtain", Engine.UI.Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.Ink);
+        // A flat tinted square: a panel box sized by its own (zero) stretched size would paint nothing.
+        var curtain = Ui.Image(canvas, "Curtain", Art.White, Palette.Ink, Engine.UI.Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         curtain.rectTransform.Stretch();
         curtain.gameObject.SetActive(false);
         var tm = canvas.gameObject.AddComponent<TransitionManager>();

@@ -96,8 +96,12 @@ public static class GamePlayScene
 
     static GameObject BuildVictoryPanel(Canvas canvas, GameOverHandler handler)
     {
-        var panel = SceneParts.Dim(canvas, "VictoryPanel");
+        // The panel bounces in from nothing; its shade stays full-screen behind it.
+        var shade = SceneParts.Dim(canvas, "VictoryShade");
+        shade.gameObject.SetActive(false);
+        var panel = Ui.Element(canvas, "VictoryPanel").Stretch();
         panel.gameObject.tag = "Victory";
+        panel.gameObject.AddComponent<Backdrop>().shade = shade.gameObject;
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(900, 1080));
         foreach (var team in new[] { Team.Black, Team.White })
         {

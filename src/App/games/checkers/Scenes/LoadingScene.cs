@@ -17,8 +17,9 @@ public static class LoadingScene
         Ui.Text(canvas, "Title", "Checkers", 130, Palette.Cream, Anchor.Center, new Vector2(0, 260), new Vector2(900, 180), bold: true);
         Ui.Image(canvas, "Knight", CharacterArt.Piece(Team.Black, false), Color.white, Anchor.Center, new Vector2(-170, -20), new Vector2(240, 300));
         Ui.Image(canvas, "Orc", CharacterArt.Piece(Team.White, false), Color.white, Anchor.Center, new Vector2(170, -20), new Vector2(240, 300));
-        var track = Ui.Panel(canvas, "Track", Anchor.Center, new Vector2(0, -300), new Vector2(600, 28), Palette.Ink);
-        var bar = Ui.Panel(track, "Bar", Anchor.Left, Vector2.Zero, new Vector2(600, 28), Palette.Gold);
+        // Plain bars: a panel box's soft shadow would take up all of a bar this thin.
+        var track = Ui.Image(canvas, "Track", Art.White, Palette.Ink, Anchor.Center, new Vector2(0, -300), new Vector2(600, 28));
+        var bar = Ui.Image(track, "Bar", Art.White, Palette.Gold, Anchor.Left, Vector2.Zero, new Vector2(600, 28));
         bar.type = ImageType.Filled;
         bar.fillAmount = 0;
         var handler = new GameObject("LoadingScreenHandler").AddComponent<LoadingScreenHandler>();

@@ -65,9 +65,13 @@ public static class SceneParts
         return b;
     }
 
+    public static readonly Color DimColour = new(0, 0, 0, 0.55f);
+
+    /// <summary>A full-screen shade behind a pop-up; it also catches the taps meant for what lies beneath.</summary>
     public static Image Dim(Component parent, string name)
     {
-        var dim = Ui.Panel(parent, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.55f));
+        // A flat tinted square: a box sprite sized by the panel's own (zero) size would paint nothing.
+        var dim = Ui.Image(parent, name, Art.White, DimColour, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         dim.rectTransform.Stretch();
         return dim;
     }
