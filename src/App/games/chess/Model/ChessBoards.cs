@@ -19,7 +19,7 @@ internal static class ChessBoards
                 int sq = Index(x, y);
                 byte code = FromType(piece.Type);
                 if (ColourOf(piece.propietary) == 1) code |= Black;
-                if (piece is King { isMoved: false } || piece is Rook { isMoved: false }) code |= Unmoved;
+                if (piece is CastlingPiece { isMoved: false }) code |= Unmoved;
                 if (piece is Pawn { justMovedTwo: true }) p.marks |= Bit(sq);
                 p.cells[sq] = code;
                 if (Kind(code) == KingCell && p.kingSq[Colour(code)] < 0) p.kingSq[Colour(code)] = sq;

@@ -63,8 +63,7 @@ public sealed partial class ChessGame
                 var owner = ChessCell.Colour(cell) == 0 ? game.PlayerOne : game.PlayerTwo;
                 var piece = game.Put(ChessCell.ToType(ChessCell.Kind(cell)), x, y, owner);
                 bool unmoved = (cell & ChessCell.Unmoved) != 0;
-                if (piece is King king) king.isMoved = !unmoved;
-                if (piece is Rook rook) rook.isMoved = !unmoved;
+                if (piece is CastlingPiece castling) castling.isMoved = !unmoved;
                 if (piece is Pawn pawn)
                 {
                     pawn.positionInitial = y == (owner == game.PlayerOne ? 1 : 6);

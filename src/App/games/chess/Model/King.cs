@@ -1,27 +1,10 @@
-public partial class King : Piece
+public partial class King : CastlingPiece
 {
-    internal bool isMoved;
-
     public King() { }
     public King(int pieceValue, SquareTableValues? values) : base(pieceValue, values) { }
     public override PieceType Type => PieceType.KING;
 
-    /// <summary>Set by the king's first live move; tried moves on copies never set it.</summary>
-    public bool IsMoved { get => isMoved; set => isMoved = value; }
-
-    public override Piece? MoveLive(Square destiny)
-    {
-        var captured = base.MoveLive(destiny);
-        isMoved = true;
-        return captured;
-    }
-
-    public override Piece Copy(Square copySquare)
-    {
-        var copy = CopyInto(new King(), copySquare);
-        copy.isMoved = isMoved;
-        return copy;
-    }
+    public override Piece Copy(Square copySquare) => CopyMoved(new King(), copySquare);
 
     /// <summary>
     /// Appends the castling moves, king side first, once both sides' moves are generated: the

@@ -30,28 +30,11 @@ public partial class Queen : Piece
     public override Piece Copy(Square copySquare) => CopyInto(new Queen(), copySquare);
 }
 
-public partial class Rook : Piece
+public partial class Rook : CastlingPiece
 {
-    internal bool isMoved;
-
     public Rook() { }
     public Rook(int pieceValue, SquareTableValues? values) : base(pieceValue, values) { }
     public override PieceType Type => PieceType.ROOK;
 
-    /// <summary>Set by the rook's first live move; tried moves on copies never set it.</summary>
-    public bool IsMoved { get => isMoved; set => isMoved = value; }
-
-    public override Piece? MoveLive(Square destiny)
-    {
-        var captured = base.MoveLive(destiny);
-        isMoved = true;
-        return captured;
-    }
-
-    public override Piece Copy(Square copySquare)
-    {
-        var copy = CopyInto(new Rook(), copySquare);
-        copy.isMoved = isMoved;
-        return copy;
-    }
+    public override Piece Copy(Square copySquare) => CopyMoved(new Rook(), copySquare);
 }
