@@ -11,11 +11,8 @@ public static class Smooth
     public static float Damp(float current, float target, ref float velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
         if (deltaTime <= 0f) return current;
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Decay(ref smoothTime, deltaTime, out float omega);
         float change = current - target;
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -33,6 +30,15 @@ public static class Smooth
         return result;
     }
 
+    // The spring's stiffness for a smoothing time, and its decay over one step (a fitted exponential).
+    static float Decay(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+    }
+
     public static Vector2 Damp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
@@ -45,11 +51,8 @@ public static class Smooth
     public static Vector3 Damp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
         if (deltaTime <= 0f) return current;
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = Decay(ref smoothTime, deltaTime, out float omega);
         var change = current - target;
         var originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
