@@ -21,26 +21,13 @@ public static class PlaceholderScenes
     static void Back() => SceneManager.LoadScene(Scenes.GameSelection);
 }
 
-/// <summary>A flat screen with a title; a key moves on, Escape goes back.</summary>
+/// <summary>Escape goes back to the scene it names.</summary>
 public sealed class PlaceholderScreen : Component
 {
-    public string Title = "";
-    public string Hint = "";
-    public string? NextScene;
     public string? BackScene;
-    public Color Background = Color.clear;
 
     public override void Update()
     {
-        if (BackScene is not null && Input.GetKeyDown(KeyCode.Escape)) { SceneManager.LoadScene(BackScene); return; }
-        if (NextScene is not null && !Input.GetKeyDown(KeyCode.Escape) && Input.anyKeyDown) SceneManager.LoadScene(NextScene);
-    }
-
-    public override void OnGUI()
-    {
-        if (Title.Length == 0) return;
-        Gui.Box(0, 0, Screen.width, Screen.height, Background);
-        Gui.Label(120, 800, Title, 110, Color.white);
-        Gui.Label(120, 1000, Hint, 50, Color.white);
+        if (BackScene is not null && Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene(BackScene);
     }
 }
