@@ -11,8 +11,8 @@ namespace Engine.Animation;
 public sealed class Animator : Component
 {
     AnimatorController? controllerValue;
-    readonly Dictionary<string, (ParameterType type, float value)> parameters = new();
-    readonly Dictionary<string, GameObject?> pathCache = new();
+    Dictionary<string, (ParameterType type, float value)> parameters = new();
+    Dictionary<string, GameObject?> pathCache = new();
     AnimatorState? current;
     float stateTime;
     int loopsDone;
@@ -38,6 +38,15 @@ public sealed class Animator : Component
     }
 
     public override void Awake() => AnimatorSystem.Current.Register(this);
+
+    // A copy keeps its own parameters, and finds its tracks' objects in its own hierarchy, not the original's.
+    internal override Component CloneShallow()
+    {
+        var copy = (Animator)base.CloneShallow();
+        copy.parameters = new(parameters);
+        copy.pathCache = new();
+        return copy;
+    }
     public override void OnDestroy() => AnimatorSystem.Current.Unregister(this);
 
     // ---------------- parameters ----------------

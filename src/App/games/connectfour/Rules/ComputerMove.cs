@@ -21,6 +21,43 @@ public static class ComputerMove
     /// <summary>A column the board can take an index of: a failed choice (−1) becomes column 0.</summary>
     public static int ClampColumn(int column, int numColumns) => Math.Clamp(column, 0, numColumns - 1);
 
+    /// <summary>Runs on the worker before its tree: a test holds a worker here to keep the move waiting.</summary>
+    public static Action<MonteCarloSearchTree>? WorkerHook;
+
+    /// <summary>The work of one worker: its whole tree, then its done signal (also when it fails).</summary>
+    public static void ExpandTree(object t)
+    {
+        var tree = (MonteCarloSearchTree)t;
+        try
+        {
+            WorkerHook?.Invoke(tree);
+            tree.Run();
+        }
+        finally { tree.doneEvent.Set(); }
+    }
+
+    /// <summary>Makes one tree per seed from the game's board and starts each on a pool worker; the task ends when
+    /// every tree is complete. The board must not change until then.</summary>
+    public static (MonteCarloSearchTree[] trees, Task all) StartSearch(Field board, int iterations, IReadOnlyList<int> seeds)
+    {
+        var trees = new MonteCarloSearchTree[seeds.Count];
+        var work = new Task[seeds.Count];
+        for (int i = 0; i < seeds.Count; i++)
+        {
+            var tree = trees[i] = new MonteCarloSearchTree(board, new ManualResetEventSlim(false), iterations, seeds[i]);
+            work[i] = Task.Run(() => ExpandTree(tree));
+        }
+        return (trees, Task.WhenAll(work));
+    }
+
+    /// <summary>After every tree is done: the merged root moves and the column with the best ratio.</summary>
+    public static (Node merged, int column) Finish(MonteCarloSearchTree[] trees)
+    {
+        var merged = Merge(trees);
+        foreach (var t in trees) t.doneEvent.Dispose();
+        return (merged, merged.MostSelectedMove());
+    }
+
     /// <summary>One node holding every tree's root moves by column: tree 0's columns ascending, then any column only a
     /// later tree has.</summary>
     public static Node Merge(IEnumerable<MonteCarloSearchTree> trees)
