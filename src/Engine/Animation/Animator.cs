@@ -39,12 +39,14 @@ public sealed class Animator : Component
 
     public override void Awake() => AnimatorSystem.Current.Register(this);
 
-    // A copy keeps its own parameters, and finds its tracks' objects in its own hierarchy, not the original's.
+    // A copy starts afresh from the controller's defaults with parameters of its own, and finds its tracks' objects
+    // in its own hierarchy, not the original's.
     internal override Component CloneShallow()
     {
         var copy = (Animator)base.CloneShallow();
-        copy.parameters = new(parameters);
         copy.pathCache = new();
+        copy.parameters = new();
+        copy.controller = controllerValue;
         return copy;
     }
     public override void OnDestroy() => AnimatorSystem.Current.Unregister(this);

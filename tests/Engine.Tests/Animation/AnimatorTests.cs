@@ -301,7 +301,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ACopyHasItsOwnTriggersAndAnimatesItsOwnChild()
+    public void ACopyStartsAfreshWithItsOwnTriggersAndAnimatesItsOwnChild()
     {
         var template = GameObject.CreateTemplate("piece");
         var body = GameObject.CreateTemplate("Body");
@@ -331,5 +331,9 @@ public sealed class AnimatorTests : IDisposable
         host.Step(10);
         Assert.Equal(new Vector3(2), first.transform.Find("Body")!.localScale);
         Assert.Equal(new Vector3(2), second.transform.Find("Body")!.localScale);
+
+        var copyOfGrown = EngineObject.Instantiate(first);
+        host.Step();
+        Assert.True(copyOfGrown.GetComponent<Animator>()!.IsInState("Still"));
     }
 }

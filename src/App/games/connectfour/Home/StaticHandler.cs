@@ -1,4 +1,5 @@
 using Engine.Core;
+using Medley.GameKit;
 
 namespace ConnectFour;
 
@@ -20,7 +21,7 @@ public sealed class StaticHandler : Component
     public bool shuffle;
 
     /// <summary>The kept handler if it is alive in the running engine, else none.</summary>
-    public static StaticHandler? Current => Persistent.IsLive(instance) ? instance : null;
+    public static StaticHandler? Current => PersistentObjects.IsLive(instance) ? instance : null;
 
     public override void Awake()
     {
