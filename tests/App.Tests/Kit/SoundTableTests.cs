@@ -68,6 +68,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "connectfour":
+                SceneManager.LoadScene(global::ConnectFour.ConnectFourScenes.MainMenu);
+                return global::ConnectFour.ConnectFourScenes.MainMenu;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -103,6 +106,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,connectfour", "connectfour", "PopIn", "PopIn")]
+    [InlineData("chess,connectfour", "connectfour", "BtnClick", "Click")]
+    [InlineData("hub,chess,connectfour", "connectfour", "Bg", "MusicPlayful")]
+    [InlineData("connectfour,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("connectfour,chess", "chess", "playbutton", "Click")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -115,9 +123,15 @@ public sealed class SoundTableTests : IDisposable
             Assert.True(app.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 3));
             app.Host.Step(2);
         }
-        var table = game == "checkers" ? global::Checkers.CheckersSounds.Table : global::Chess.ChessSounds.Table;
+        var table = game switch
+        {
+            "checkers" => global::Checkers.CheckersSounds.Table,
+            "connectfour" => global::ConnectFour.ConnectFourSounds.Table,
+            _ => global::Chess.ChessSounds.Table,
+        };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
         if (clip == "playbutton") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }
 }

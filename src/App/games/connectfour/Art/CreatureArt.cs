@@ -61,6 +61,6 @@ public static class CreatureArt
         p.Circle(new Vector2(67, 45) * s, 4 * s, Palette.Ink);
         p.Circle(new Vector2(30, 54) * s, 5 * s, new Color(1, 0.45f, 0.45f, 0.6f));
         p.Circle(new Vector2(78, 54) * s, 5 * s, new Color(1, 0.45f, 0.45f, 0.6f));
-        p.Arc(new Vector2(54, 50) * s, 9 * s, 3 * s, 20, 140, Palette.Ink);
+        p.Arc(new Vector2(54, 50) * s, 9 * s, 3 * s, 200, 140, Palette.Ink);
     }
 }

@@ -43,10 +43,10 @@ public static class GameScene
         var badge = Ui.Element(canvas, side + "Badge").Place(anchor, at, new Vector2(420, 230));
         var bg = Ui.Image(badge, side + "Bg", CreatureArt.Named("RedPanel"), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         bg.raycastTarget = false;
-        var avatar = Ui.Image(badge, side + "Avatar", CreatureArt.Named("Bug"), Color.white, Anchor.Left, new Vector2(10, 0), new Vector2(210, 210));
+        var avatar = Ui.Image(badge, side + "Avatar", CreatureArt.Named("Bug"), Color.white, Anchor.Left, new Vector2(10, 0), new Vector2(190, 190));
         avatar.raycastTarget = false;
         avatar.preserveAspect = true;
-        var name = Ui.Text(badge, side + "Name", "", 50, Palette.Cream, Anchor.Right, new Vector2(-18, 0), new Vector2(210, 150), bold: true);
+        var name = Ui.Text(badge, side + "Name", "", 40, Palette.Cream, Anchor.Right, new Vector2(-14, 0), new Vector2(230, 150), bold: true);
         name.richText = false;
         return (bg, avatar, name);
     }

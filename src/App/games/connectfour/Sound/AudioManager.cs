@@ -30,8 +30,11 @@ public sealed class AudioManager : Component
 
     public static GameObject Create()
     {
+        // The table is in place before the player wakes, also outside a scene's build.
         var go = new GameObject(ObjectName);
+        go.SetActive(false);
         go.AddComponent<AudioManager>().sounds = Table();
+        go.SetActive(true);
         return go;
     }
 
