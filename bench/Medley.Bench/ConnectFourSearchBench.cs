@@ -9,6 +9,7 @@ namespace Medley.Bench;
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
+[MedianColumn]
 public class ConnectFourSearchBench
 {
     public const int Iterations = 1000;
