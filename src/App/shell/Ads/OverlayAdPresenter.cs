@@ -27,6 +27,7 @@ public sealed class OverlayAdPresenter : IAdPresenter
     {
         if (bannerCanvas.Alive() && fullCanvas.Alive()) return;
         bannerCanvas = Ui.Canvas("AdBannerOverlay", BannerOrder);
+        bannerCanvas.yieldsToModals = true;
         EngineObject.DontDestroyOnLoad(bannerCanvas.gameObject);
         (_, badge) = HouseAdCards.Banner(bannerCanvas, () => AdMobAdLoader.CurrentBanner?.Open());
         bannerCanvas.gameObject.SetActive(false);

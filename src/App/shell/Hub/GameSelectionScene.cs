@@ -64,6 +64,8 @@ public static class GameSelectionScene
         animator.controller = SettingsBubbleAnimation.Controller();
 
         var bubble = HubObjects.Sprite("Bubble", SettingsArt.Bubble, 975, 1818, 28, icon.transform);
+        // The bubble takes every tap inside it, so none falls through to a card while its controls are switched off.
+        bubble.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         var sfx = Control("Sfx", SettingsArt.SfxOn, 1650, bubble.transform);
         var music = Control("Music", SettingsArt.MusicOn, 1500, bubble.transform);
         var info = Control("Info", SettingsArt.Info, 1350, bubble.transform);

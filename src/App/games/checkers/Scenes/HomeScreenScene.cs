@@ -61,6 +61,7 @@ public static class HomeScreenScene
     static void BuildModePanel(Canvas canvas, HomeScreenHandler handler)
     {
         var panel = SceneParts.Dim(canvas, "ButtonPanel");
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 20);
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(900, 1100));
         Ui.Text(card, "Heading", "Choose a game", 70, Palette.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(800, 110), bold: true);
         handler.BlackChar = Ui.Image(card, "BlackChar", CharacterArt.Piece(Team.Black, false), Color.white, Anchor.Top,

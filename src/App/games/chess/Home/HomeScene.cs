@@ -46,6 +46,7 @@ public static class HomeScene
 
         var panel = Ui.Element(canvas, "ModeSelection");
         panel.Stretch();
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 20);
         Backdrop.Make(panel, "Dim", 0.65f);
         var card = Ui.Image(panel, "Card", Art.Panel("chess.mode.card", 880, 920, 48, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, Vector2.Zero, new Vector2(880, 920));
         Ui.Text(card, "Heading", "Choose your game", 64, Color.Hex("#3B2414"), Anchor.Top, new Vector2(0, -100), new Vector2(800, 100), bold: true);
