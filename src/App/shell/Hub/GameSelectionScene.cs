@@ -52,7 +52,11 @@ public static class GameSelectionScene
         card.DoFade(1f, 0.3f).SetDelay(0.03f * index);
         if (game.EntryScene != GameManager.CarromScene) return;
         var badge = HubObjects.Sprite("Lock", HubArt.LockBadge, at.X + 200, at.Y + 78, 3, card.transform);
-        card.gameObject.AddComponent<CarromLock>().badge = badge.gameObject;
+        var lockLook = card.gameObject.AddComponent<CarromLock>();
+        lockLook.badge = badge.gameObject;
+        lockLook.card = card;
+        lockLook.lockedLook = GamePictures.LockedCard(game);
+        lockLook.openLook = card.sprite;
     }
 
     static void BuildSettings(ChangeAdsStaus consent)

@@ -10,7 +10,7 @@ namespace Checkers;
 /// <summary>The checkers home screen: a wide two-part background, the knight and the orc, the side marker, Play and the mode panel.</summary>
 public static class HomeScreenScene
 {
-    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -3.4f;
+    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -4.3f;
 
     public static void Build(Scene scene)
     {
@@ -33,8 +33,12 @@ public static class HomeScreenScene
 
         var canvas = Ui.Canvas("Canvas", 10);
         Ui.Text(canvas, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
-        Ui.Text(canvas, "Hint", "Swipe or tap the other side to choose", 44, Palette.Ink, Anchor.Bottom, new Vector2(0, 470), new Vector2(1000, 80));
-        handler.playBtn = SceneParts.Button(canvas, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 250),
+        // The side markers sit on the grass below the castle door; the hint reads on its own dark pill over any scenery.
+        var hintPill = Ui.Image(canvas, "HintPill", Ui.Theme.Box(new Vector2(860, 72), new Color(0.1f, 0.08f, 0.06f, 0.55f), Color.clear, 0, 36),
+            Color.white, Anchor.Bottom, new Vector2(0, 410), new Vector2(860, 72));
+        hintPill.raycastTarget = false;
+        Ui.Text(hintPill, "Hint", "Swipe or tap the other side to choose", 40, Palette.Cream, Anchor.Stretch, default, default).rectTransform.Stretch();
+        handler.playBtn = SceneParts.Button(canvas, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 215),
             new Vector2(560, 180), Color.Hex("#2E8B57"), 80);
         SceneParts.Button(canvas, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
         BuildModePanel(canvas, handler);
