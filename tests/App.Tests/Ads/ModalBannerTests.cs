@@ -31,7 +31,7 @@ public sealed class ModalBannerTests : IDisposable
     }
 
     OverlayAdPresenter Ads => (OverlayAdPresenter)AdsSdk.Presenter;
-    Vector2 BannerPlay => UiGeometry.ScreenRect((RectTransform)Ads.BannerCanvas!.transform.Find("AdBanner/Play")!).center;
+    Vector2 BannerPlay => UiGeometry.ScreenRect((RectTransform)Ads.BannerCanvas!.transform.Find("SafeArea/AdBanner/Play")!).center;
 
     bool BannerDrawnUnder(string modal)
     {

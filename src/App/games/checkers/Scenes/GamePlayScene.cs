@@ -71,7 +71,7 @@ public static class GamePlayScene
         back.exitAppHandler = exit;
         exit.backHandler = back;
 
-        var backBtn = SceneParts.Button(canvas, "BackButton", "←", exit.OpenExitPanel, Anchor.TopLeft, new Vector2(36, -36),
+        var backBtn = SceneParts.Button(SafeAreaPanel.Under(canvas), "BackButton", "←", exit.OpenExitPanel, Anchor.TopLeft, new Vector2(36, -36),
             new Vector2(150, 130), Palette.Frame, 72);
         exit.backButton = backBtn;
 

@@ -32,7 +32,8 @@ public static class HomeScreenScene
         handler.swipeControls = new GameObject("SwipeManager").AddComponent<SwipeManager>();
 
         var canvas = Ui.Canvas("Canvas", 10);
-        Ui.Text(canvas, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
+        var topBar = SafeAreaPanel.Under(canvas);
+        Ui.Text(topBar, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
         // The side markers sit on the grass below the castle door; the hint reads on its own dark pill over any scenery.
         var hintPill = Ui.Image(canvas, "HintPill", Ui.Theme.Box(new Vector2(860, 72), new Color(0.1f, 0.08f, 0.06f, 0.55f), Color.clear, 0, 36),
             Color.white, Anchor.Bottom, new Vector2(0, 410), new Vector2(860, 72));
@@ -40,7 +41,7 @@ public static class HomeScreenScene
         Ui.Text(hintPill, "Hint", "Swipe or tap the other side to choose", 40, Palette.Cream, Anchor.Stretch, default, default).rectTransform.Stretch();
         handler.playBtn = SceneParts.Button(canvas, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 215),
             new Vector2(560, 180), Color.Hex("#2E8B57"), 80);
-        SceneParts.Button(canvas, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
+        SceneParts.Button(topBar, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
         BuildModePanel(canvas, handler);
 
         var exit = new GameObject("ExitAppHandler").AddComponent<ExitAppHandler>();

@@ -36,7 +36,7 @@ public static class HomeScene
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
 
-        Ui.Button(canvas, "BackButton", "\u2190", handler.LoadHomeScreen, Anchor.TopLeft, new Vector2(90, -80), new Vector2(120, 100), Color.Hex("#34495E"));
+        Ui.Button(SafeAreaPanel.Under(canvas), "BackButton", "\u2190", handler.LoadHomeScreen, Anchor.TopLeft, new Vector2(90, -80), new Vector2(120, 100), Color.Hex("#34495E"));
         Ui.Text(canvas, "Title", "Chess", 170, Ink, Anchor.Top, new Vector2(0, -330), new Vector2(1000, 220), bold: true);
         Ui.Text(canvas, "Subtitle", "Knights, kings and brave little pawns", 44, Ink.WithAlpha(0.75f), Anchor.Top, new Vector2(0, -510), new Vector2(1000, 80));
         var row = new[] { PieceType.ROOK, PieceType.KNIGHT, PieceType.KING, PieceType.QUEEN, PieceType.PAWN };

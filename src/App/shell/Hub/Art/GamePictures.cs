@@ -37,12 +37,12 @@ public static class GamePictures
     {
         Face(p, game);
         var pill = Color.Hex("#F08A24");
-        p.RoundedRect(232, 152, 248, 52, 26, pill);
+        p.RoundedRect(230, 150, 254, 56, 28, pill);
         // padlock: shackle over a body with a keyhole
-        p.Arc(V(258, 172), 9, 4, 180, 180, Color.white);
-        p.RoundedRect(247, 170, 22, 20, 4, Color.white);
-        p.Circle(V(258, 179), 3, pill);
-        p.Text("Share to unlock", 274, 150, 200, 52, 24, Color.white, TextAnchor.MiddleCenter, bold: true);
+        p.Arc(V(258, 172), 10, 5, 180, 180, Color.white);
+        p.RoundedRect(245, 170, 26, 24, 5, Color.white);
+        p.Circle(V(258, 181), 4, pill);
+        p.Text("Share to unlock", 276, 150, 206, 56, 23, Color.white, TextAnchor.MiddleLeft, bold: true);
     });
 
     static void Face(Painter p, GameEntries.Entry game)
