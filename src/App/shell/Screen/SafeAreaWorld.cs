@@ -6,6 +6,8 @@ public enum SafeAreaWorldMode
 {
     /// <summary>The children keep their size and move down by the top strip (a bar along the top).</summary>
     Top,
+    /// <summary>The children keep their size and move up by the bottom strip (a row along the bottom).</summary>
+    Bottom,
     /// <summary>The children shrink about the screen's middle to fit between the two strips, and move into the gap.</summary>
     Fit,
 }
@@ -19,6 +21,7 @@ public sealed class SafeAreaWorld : Component
 {
     public SafeAreaWorldMode mode;
     Rect applied = new(0, 0, 0, 0);
+    float appliedScale;
 
     public override void Start() => Refresh();
     public override void LateUpdate() => Refresh();
@@ -26,15 +29,17 @@ public sealed class SafeAreaWorld : Component
     public void Refresh()
     {
         var area = SafeAreaFactory.SafeArea();
-        if (area == applied) return;
-        applied = area;
         float h = Screen.height;
+        // A camera that fits itself to the window may change its size after this starts.
         float worldPerUnit = Camera.main is { } cam ? cam.orthographicSize * 2f / h : 0.01f;
+        if (area == applied && worldPerUnit == appliedScale) return;
+        applied = area;
+        appliedScale = worldPerUnit;
         float top = h - (area.y + area.height);
-        if (mode == SafeAreaWorldMode.Top)
+        if (mode != SafeAreaWorldMode.Fit)
         {
             transform.localScale = Vector3.One;
-            transform.position = new Vector3(0, -top * worldPerUnit, 0);
+            transform.position = new Vector3(0, mode == SafeAreaWorldMode.Top ? -top * worldPerUnit : area.y * worldPerUnit, 0);
             return;
         }
         float scale = area.height / h;

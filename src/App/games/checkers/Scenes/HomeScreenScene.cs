@@ -26,22 +26,25 @@ public static class HomeScreenScene
         handler.knight = Character("Knight", Team.Black, handler);
         handler.orc = Character("Orc", Team.White, handler);
 
-        handler.KnightCharDot = SceneParts.Sprite("KnightCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(-0.5f, DotsY, 0), 5).gameObject;
-        handler.OrcCharDot = SceneParts.Sprite("OrcCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(0.5f, DotsY, 0), 5).gameObject;
-        handler.slectedchar = SceneParts.Sprite("SelectedChar", BoardArt.Dot("on", Palette.Gold), new Vector3(-0.5f, DotsY, 0), 6, null, 1.25f).gameObject;
+        // The side markers rise with the bottom row (the hint and Play) above the bottom safe strip.
+        var markers = new GameObject("SideMarkers");
+        markers.AddComponent<SafeAreaWorld>().mode = SafeAreaWorldMode.Bottom;
+        handler.KnightCharDot = SceneParts.Sprite("KnightCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(-0.5f, DotsY, 0), 5, markers.transform).gameObject;
+        handler.OrcCharDot = SceneParts.Sprite("OrcCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(0.5f, DotsY, 0), 5, markers.transform).gameObject;
+        handler.slectedchar = SceneParts.Sprite("SelectedChar", BoardArt.Dot("on", Palette.Gold), new Vector3(-0.5f, DotsY, 0), 6, markers.transform, 1.25f).gameObject;
         handler.swipeControls = new GameObject("SwipeManager").AddComponent<SwipeManager>();
 
         var canvas = Ui.Canvas("Canvas", 10);
-        var topBar = SafeAreaPanel.Under(canvas);
-        Ui.Text(topBar, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
+        var safe = SafeAreaPanel.Under(canvas);
+        Ui.Text(safe, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
         // The side markers sit on the grass below the castle door; the hint reads on its own dark pill over any scenery.
-        var hintPill = Ui.Image(canvas, "HintPill", Ui.Theme.Box(new Vector2(860, 72), new Color(0.1f, 0.08f, 0.06f, 0.55f), Color.clear, 0, 36),
+        var hintPill = Ui.Image(safe, "HintPill", Ui.Theme.Box(new Vector2(860, 72), new Color(0.1f, 0.08f, 0.06f, 0.55f), Color.clear, 0, 36),
             Color.white, Anchor.Bottom, new Vector2(0, 410), new Vector2(860, 72));
         hintPill.raycastTarget = false;
         Ui.Text(hintPill, "Hint", "Swipe or tap the other side to choose", 40, Palette.Cream, Anchor.Stretch, default, default).rectTransform.Stretch();
-        handler.playBtn = SceneParts.Button(canvas, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 215),
+        handler.playBtn = SceneParts.Button(safe, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 215),
             new Vector2(560, 180), Color.Hex("#2E8B57"), 80);
-        SceneParts.Button(topBar, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
+        SceneParts.Button(safe, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
         BuildModePanel(canvas, handler);
 
         var exit = new GameObject("ExitAppHandler").AddComponent<ExitAppHandler>();
