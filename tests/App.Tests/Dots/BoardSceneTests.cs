@@ -124,7 +124,7 @@ public class BoardSceneTests
         int winner = p1 > p2 ? 1 : p2 > p1 ? 2 : 0;
         var look = winner == 0 ? Look.Blue : Looks.Of(winner, looks);
         Assert.Same(DotsArt.Character(look), gm.victoryCharacter!.sprite);
-        Assert.Equal(winner == 0 ? null : DotsArt.BoxTile(look), gm.victoryCharacterBox!.sprite);
+        Assert.Same(winner == 0 ? DotsArt.EmptyBox : DotsArt.BoxTile(look), gm.victoryCharacterBox!.sprite);
         Assert.Equal(winner switch { 1 => "Ann", 2 => "Bob", _ => "Draw" }, gm.victoryPlayerName!.text);
         Assert.Single(AnalyticsSdk.Sent, e => e.Name == "Game_End" && e.Parameters["End_Dots_and_Boxes"] == "End_TwoPlayer_3x3");
         host.Step(1f);

@@ -142,7 +142,47 @@ public class MenuSceneTests
         Assert.Equal(Medley.Scenes.GameSelection, host.Active);
         Assert.Null(GameObject.Find(PlayerSelection.ObjectName));
         Assert.Null(GameObject.Find(SFXController.ObjectName));
-        Assert.DoesNotContain(EngineObject.FindObjectsOfType<AudioSource>(true), s => s.clip == SFXController.Music && s.isPlaying);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<AudioSource>(true), s => s.clip == DotsSounds.Table.Get(DotsSounds.Music) && s.isPlaying);
         if (byBackKey) Assert.Equal("Player 1", PlayerPrefs.GetString(MenuOptions.Player1Key));
+    }
+}
+
+public class DotsSoundTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("On", true)]
+    [InlineData("Off", false)]
+    public void EffectsFollowTheSettingAndUnknownNamesPlayNothing(string? sfx, bool heard)
+    {
+        using var host = new DotsSceneHost();
+        if (sfx is not null) PlayerPrefs.SetString("SfxPref", sfx);
+        host.Load(DotsScenes.Menu);
+        var player = SFXController.instance!;
+
+        player.PlaySound("SwapBtn");
+        Assert.Equal(heard, player.sfxChannel!.isPlaying);
+        Assert.Equal(heard ? DotsSounds.Table.Get("SwapBtn") : null, player.sfxChannel.clip);
+
+        player.sfxChannel.Stop();
+        player.PlaySound("DotsMusic");
+        player.PlaySound("Kazoo");
+        Assert.False(player.sfxChannel.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("Off", true)]
+    public void TheMusicLoopsUnlessItIsSwitchedOff(string? music, bool muted)
+    {
+        using var host = new DotsSceneHost();
+        if (music is not null) PlayerPrefs.SetString("MusicPref", music);
+        host.Load(DotsScenes.Menu);
+        host.Load(DotsScenes.GamePlay);
+
+        var player = SFXController.instance!;
+        Assert.Single(EngineObject.FindObjectsOfType<SFXController>());
+        Assert.True(player.bgMusic!.isPlaying && player.bgMusic.loop);
+        Assert.Equal(muted, player.bgMusic.mute);
     }
 }

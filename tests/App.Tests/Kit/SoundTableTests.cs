@@ -68,6 +68,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "dots":
+                SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
+                return global::DotsAndBoxes.DotsScenes.Menu;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -86,6 +89,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "dots":
+                global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
+                return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
             default:
                 global::Chess.SFXController.PlaySound("Click");
                 return global::Chess.SFXController.audioSource?.clip;
@@ -103,6 +109,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
+    [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
+    [InlineData("checkers,dots", "dots", "DotsMusic", "MusicBright")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -115,9 +125,14 @@ public sealed class SoundTableTests : IDisposable
             Assert.True(app.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 3));
             app.Host.Step(2);
         }
-        var table = game == "checkers" ? global::Checkers.CheckersSounds.Table : global::Chess.ChessSounds.Table;
+        var table = game switch
+        {
+            "checkers" => global::Checkers.CheckersSounds.Table,
+            "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            _ => global::Chess.ChessSounds.Table,
+        };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip == "playbutton") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip == "playbutton" || game == "dots" && clip == "Click") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }

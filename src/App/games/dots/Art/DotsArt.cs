@@ -38,6 +38,10 @@ public static class DotsArt
             Color.Lerp(Palette.Of(look), Color.white, 0.45f), 5);
     });
 
+    /// <summary>The pop-up's box before anyone has won it: a pale empty tile.</summary>
+    public static Sprite EmptyBox => Art.Define("dots.box.empty", 160, 160, p =>
+        p.RoundedRect(4, 4, 152, 152, 22, Palette.Page, Palette.PageDeep, 5));
+
     /// <summary>The turn badge behind a score card's character: bright on turn, faded off turn.</summary>
     public static Sprite TurnBadge(Look look) => Art.Define($"dots.turn.{look}", 200, 200, p =>
     {

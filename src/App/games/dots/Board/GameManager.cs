@@ -38,7 +38,7 @@ public sealed class GameManager : Component, IBoardEvents
 
     public override void Awake()
     {
-        if (Kept.IsLive(instance) && instance != this)
+        if (Medley.GameKit.PersistentObjects.IsLive(instance) && instance != this)
         {
             Destroy(gameObject);
             return;

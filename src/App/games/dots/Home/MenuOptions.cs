@@ -20,7 +20,7 @@ public sealed class MenuOptions : Component
     public GameObject? prevent;
     public InputField? widthField, heightField;
     public InputField? player1Name, player2Name;
-    public List<string> destroyObj = new(DotsExit.destroyObj);
+    public IReadOnlyList<string> destroyObj => DotsExit.Kept.Names;
     /// <summary>The highlight behind the chosen size's button, and those buttons by size.</summary>
     public RectTransform? sizeMarker;
     public readonly Dictionary<int, RectTransform> sizeButtons = new();
@@ -154,7 +154,7 @@ public sealed class MenuOptions : Component
         DestroyObj();
     }
 
-    void DestroyObj() => DotsExit.DestroyObj(destroyObj);
+    void DestroyObj() => DotsExit.Kept.DestroyAll();
 
     public void StartGame() => SceneManager.LoadScene(DotsScenes.GamePlay);
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Medley.GameKit;
 
 namespace DotsAndBoxes;
 
@@ -11,16 +12,7 @@ public sealed class PlayerSelection : Component
     public bool AISelected;
     public int boardWidth = 5, boardHeight = 5;
 
-    public override void Awake()
-    {
-        if (Kept.IsLive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    public override void Awake() => PersistentObjects.Claim(ref instance, this);
 
     public override void OnDestroy()
     {
@@ -28,7 +20,7 @@ public sealed class PlayerSelection : Component
     }
 
     /// <summary>The live holder, or null (a scene opened before any holder was made).</summary>
-    public static PlayerSelection? Current => Kept.IsLive(instance) ? instance : null;
+    public static PlayerSelection? Current => PersistentObjects.IsLive(instance) ? instance : null;
 
     public static GameObject Create()
     {

@@ -12,6 +12,7 @@ public static class DotsUi
     {
         PlayerSelection.Create();
         SFXController.Create();
+        DotsExit.Kept.DestroyWhenLeaving();
     }
 
     public static Canvas CameraAndCanvas()

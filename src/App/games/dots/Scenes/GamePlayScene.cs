@@ -140,7 +140,7 @@ public static class GamePlayScene
         var card = DotsUi.Card(panel, "Card", Anchor.Center, new Vector2(0, 40), new Vector2(900, 1120));
         Ui.Text(card, "Heading", "Winner", 80, Palette.Ink, Anchor.Top, new Vector2(0, -60), new Vector2(700, 110), bold: true);
         // Authored for a draw, which sets only the character: the empty box and the word "Draw".
-        var box = Ui.Image(card, "VictoryCharacterBox", null, Palette.PageDeep, Anchor.Top, new Vector2(0, -190), new Vector2(400, 400));
+        var box = Ui.Image(card, "VictoryCharacterBox", DotsArt.EmptyBox, Color.white, Anchor.Top, new Vector2(0, -190), new Vector2(400, 400));
         box.raycastTarget = false;
         var character = Ui.Image(box, "VictoryCharacter", null, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         character.rectTransform.Stretch(50, 50, 50, 50);

@@ -1,52 +1,30 @@
 using Engine.Audio;
-using Engine.Audio.Synth;
 using Engine.Core;
+using Medley.GameKit;
 
 namespace DotsAndBoxes;
 
 /// <summary>
-/// Dots and boxes' persistent sound player: a looping music source and one effects source. Each effect stops the
-/// one before it. The clips are the game's own, made from the sound kit, so no other game's names can shadow them.
+/// Dots and boxes' persistent sound player: a looping music source and one effects source, on which each effect
+/// stops the one before it. A later copy removes itself.
 /// </summary>
 public sealed class SFXController : Component
 {
     public const string ObjectName = "SFXController";
-    public const string MusicClip = "DotsMusic";
     public static SFXController? instance;
-
-    // Effect name → the sound kit's clip it is made from.
-    static readonly (string name, string kit)[] table =
-    [
-        ("SingleBoxFill", "Coin"), ("LinesPlace", "Tap"), ("LvlCatSelect", "PopIn"),
-        ("SwapBtn", "Whoosh"), ("VictoryScreen", "Win"), ("Click", "Click"),
-    ];
-    static Dictionary<string, AudioClip>? clips;
-    static AudioClip? music;
 
     public AudioSource? bgMusic, sfxChannel;
 
-    public static IEnumerable<string> EffectNames => table.Select(t => t.name);
-
-    static Dictionary<string, AudioClip> Clips => clips ??= table.ToDictionary(t => t.name, t => SoundKit.Create(t.kit));
-    public static AudioClip Music => music ??= SoundKit.Create("MusicBright");
-
-    public static AudioClip? ClipFor(string name) => Clips.GetValueOrDefault(name);
-
     public override void Awake()
     {
-        if (Kept.IsLive(instance) && instance != this) Destroy(gameObject);
-        else
-        {
-            instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        if (bgMusic is not null && PlayerPrefs.GetString("MusicPref", "On") == "Off") bgMusic.mute = true;
+        PersistentObjects.Claim(ref instance, this);
+        if (bgMusic is not null && !SoundPrefs.MusicOn(whenMissing: SoundPrefs.MissingMeansOn)) bgMusic.mute = true;
     }
 
     public override void Start()
     {
         if (instance != this || bgMusic is null) return;
-        bgMusic.clip = Music;
+        bgMusic.clip = DotsSounds.Table.Get(DotsSounds.Music);
         bgMusic.loop = true;
         bgMusic.volume = 0.6f;
         bgMusic.Play();
@@ -57,10 +35,11 @@ public sealed class SFXController : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Nothing while "SfxPref" is "Off"; a name the game has no effect for plays nothing.</summary>
     public void PlaySound(string source)
     {
-        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
-        if (sfxChannel is null || ClipFor(source) is not { } clip) return;
+        if (!SoundPrefs.EffectsOn(whenMissing: SoundPrefs.MissingMeansOn)) return;
+        if (sfxChannel is null || Array.IndexOf(DotsSounds.Effects, source) < 0 || DotsSounds.Table.Find(source) is not { } clip) return;
         sfxChannel.Stop();
         sfxChannel.clip = clip;
         sfxChannel.loop = false;
@@ -69,10 +48,10 @@ public sealed class SFXController : Component
 
     public void StopSound() { }
 
-    /// <summary>Plays through the kept player when there is one; scenes opened on their own are quiet otherwise.</summary>
+    /// <summary>Plays through the kept player when there is one.</summary>
     public static void Play(string name)
     {
-        if (Kept.IsLive(instance)) instance!.PlaySound(name);
+        if (PersistentObjects.IsLive(instance)) instance!.PlaySound(name);
     }
 
     public static GameObject Create()
