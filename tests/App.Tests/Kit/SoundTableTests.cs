@@ -86,6 +86,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "hub":
+                MainUISoundController.PlayButtonSound();
+                return MainUISoundController.audioSource?.lastOneShot;
             default:
                 global::Chess.SFXController.PlaySound("Click");
                 return global::Chess.SFXController.audioSource?.clip;
@@ -103,10 +106,13 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
+    [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
         global::Checkers.BoardController.ResetAllAndStartGame();
+        MainUISoundController.ResetStatics();
         Sounds.RegisterAll();
         Scenes.Register(app.Host.Runtime.BuildList);
         foreach (var visit in visits.Split(','))
@@ -115,9 +121,14 @@ public sealed class SoundTableTests : IDisposable
             Assert.True(app.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 3));
             app.Host.Step(2);
         }
-        var table = game == "checkers" ? global::Checkers.CheckersSounds.Table : global::Chess.ChessSounds.Table;
+        var table = game switch
+        {
+            "checkers" => global::Checkers.CheckersSounds.Table,
+            "chess" => global::Chess.ChessSounds.Table,
+            _ => Sounds.Table,
+        };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip == "playbutton") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "Main HS play button") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
