@@ -92,6 +92,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "hub":
+                MainUISoundController.PlayButtonSound();
+                return MainUISoundController.audioSource?.lastOneShot;
             default:
                 global::Chess.SFXController.PlaySound("Click");
                 return global::Chess.SFXController.audioSource?.clip;
@@ -109,14 +112,17 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
+    [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
     [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
-    [InlineData("checkers,dots", "dots", "DotsMusic", "MusicBright")]
+    [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
         global::Checkers.BoardController.ResetAllAndStartGame();
+        MainUISoundController.ResetStatics();
         Sounds.RegisterAll();
         Scenes.Register(app.Host.Runtime.BuildList);
         foreach (var visit in visits.Split(','))
@@ -128,11 +134,13 @@ public sealed class SoundTableTests : IDisposable
         var table = game switch
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
+            "chess" => global::Chess.ChessSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
-            _ => global::Chess.ChessSounds.Table,
+            _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip == "playbutton" || game == "dots" && clip == "Click") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+            Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
