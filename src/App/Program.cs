@@ -20,12 +20,13 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Options for checks without a person: --frames N, --screenshot file, --click frame:x,y, --key frame:Name, --shot frame:file.</summary>
+    /// <summary>Options for checks without a person: --frames N, --screenshot file, --click frame:x,y, --drag frame:x,y:x,y, --key frame:Name, --shot frame:file.</summary>
     public static WindowOptions ParseWindowOptions(string[] args)
     {
         var o = new WindowOptions();
         var clicks = new List<(int, Vector2)>();
         var keys = new List<(int, KeyCode)>();
+        var drags = new List<(int, Vector2, Vector2)>();
         var shots = new List<(int, string)>();
         for (int i = 0; i + 1 < args.Length; i++)
         {
@@ -43,6 +44,11 @@ public static class Program
                     var xy = rest.Split(',');
                     clicks.Add((cf, new Vector2(float.Parse(xy[0], CultureInfo.InvariantCulture), float.Parse(xy[1], CultureInfo.InvariantCulture))));
                     break;
+                case "--drag":
+                    var (df, points) = SplitFrame(v);
+                    var ends = points.Split(':').Select(p => p.Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray()).ToArray();
+                    drags.Add((df, new Vector2(ends[0][0], ends[0][1]), new Vector2(ends[1][0], ends[1][1])));
+                    break;
                 case "--key":
                     var (kf, name) = SplitFrame(v);
                     keys.Add((kf, Enum.Parse<KeyCode>(name, ignoreCase: true)));
@@ -53,7 +59,7 @@ public static class Program
                     break;
             }
         }
-        return o with { Clicks = clicks, Keys = keys, Shots = shots };
+        return o with { Clicks = clicks, Keys = keys, Drags = drags, Shots = shots };
     }
 
     static (int frame, string rest) SplitFrame(string v)
