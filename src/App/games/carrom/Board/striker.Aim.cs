@@ -49,6 +49,8 @@ public sealed partial class striker
         currPlayerCount = CarromUiHandler.NoOfPlayers;
         var labels = Seats.Labels(CarromUiHandler.inputText, currPlayerCount);
         for (int i = 0; i < playerNameList.Count && i < labels.Length; i++) playerNameList[i].text = labels[i];
+        PlayInterface.PlaceLabels(playerNameList, currPlayerCount);
+        ShowTurn();
         if (currPlayerCount is 2 or 4)
             InitFlurry.LogFlurry("Game_Started", "Start_Carrom", $"Start_PassNPlay_{currPlayerCount}_Player");
         cm = Camera.main;
@@ -190,6 +192,13 @@ public sealed partial class striker
         foreach (var piece in boardPieces) SetBody(piece, RigidbodyType2D.Static);
         RefreshGhost();
         UpdateColliders();
+        ShowTurn();
+    }
+
+    /// <summary>The label of the seat on turn lights up, so the players see whose shot it is.</summary>
+    void ShowTurn()
+    {
+        for (int i = 0; i < playerNameList.Count; i++) playerNameList[i].color = i == index ? Palette.Gold : Palette.Cream;
     }
 
     void PassTurn()
@@ -213,9 +222,10 @@ public sealed partial class striker
         var ghostCollider = dummyStriker?.GetComponent<CircleCollider2D>();
         if (ghostCollider is not null) { ghostCollider.enabled = false; ghostCollider.enabled = true; }
         MoveTo(SeatSpot);
+        // The ghost moves before it is checked, so the spot judged is the one it now stands on.
+        if (dummyStriker is not null) dummyStriker.transform.position = Position3;
         CheckGhost();
         startpos = Position3 + camoffset;
-        if (dummyStriker is not null) dummyStriker.transform.position = Position3;
     }
 
     void RefreshGhost()

@@ -37,7 +37,14 @@ public static class PlayInterface
         Slider Make(string name, Vector2 at, Vector2 size, bool vertical)
         {
             var s = Ui.Slider(canvas, name, -1, 1, 0, Anchor.Center, at, size);
-            if (vertical) s.direction = SliderDirection.BottomToTop;
+            if (vertical)
+            {
+                // The kit's slider is laid out across; turn its track and handle upright.
+                s.direction = SliderDirection.BottomToTop;
+                float th = size.X * 0.28f;
+                if (s.transform.Find("Background") is RectTransform track) track.Stretch((size.X - th) / 2, (size.X - th) / 2, 0, 0);
+                if (s.handleRect is { } handle) handle.sizeDelta = new Vector2(0, size.X);
+            }
             s.onValueChanged.AddListener(_ => game.moveSliderValue());
             return s;
         }
@@ -51,15 +58,19 @@ public static class PlayInterface
     /// <summary>Label 0 is the bottom seat; 1 the top (two players) or the right; 2 the top; 3 the left.</summary>
     static void BuildLabels(Canvas canvas, striker game, int players)
     {
+        for (int i = 0; i < 4; i++)
+            game.playerNameList.Add(Ui.Text(canvas, "PlayerName" + i, "", 50, Palette.Cream, Anchor.Center, Vector2.Zero, new Vector2(340, 80), bold: true));
+        PlaceLabels(game.playerNameList, players);
+    }
+
+    /// <summary>Each label by its seat's edge: the bottom below the table, the others in the band above it.</summary>
+    public static void PlaceLabels(IReadOnlyList<Text> labels, int players)
+    {
         float below = -(TableLayout.Outer * Scale + 150), above = TableLayout.Outer * Scale + 150;
         var spots = players == 2
-            ? new[] { new Vector2(0, below), new Vector2(0, above), new Vector2(-330, above + 95), new Vector2(330, above + 95) }
-            : new[] { new Vector2(0, below), new Vector2(330, above + 95), new Vector2(0, above), new Vector2(-330, above + 95) };
-        for (int i = 0; i < 4; i++)
-        {
-            var t = Ui.Text(canvas, "PlayerName" + i, "", 50, Palette.Cream, Anchor.Center, TableCentre + spots[i], new Vector2(420, 80), bold: true);
-            game.playerNameList.Add(t);
-        }
+            ? new[] { new Vector2(0, below), new Vector2(0, above), new Vector2(-330, above), new Vector2(330, above) }
+            : new[] { new Vector2(0, below), new Vector2(340, above), new Vector2(0, above), new Vector2(-340, above) };
+        for (int i = 0; i < labels.Count && i < 4; i++) labels[i].rectTransform.anchoredPosition = TableCentre + spots[i];
     }
 
     static void BuildCounters(Canvas canvas, striker game)
