@@ -83,8 +83,8 @@ public class TablePhysicsTests
     public static IEnumerable<object[]> PocketCases =>
     [
         // case, where the coin starts, its velocity, whether it drops
-        ["gentle push into a corner", new Vector2(1.9f, 1.9f), new Vector2(1.3f, 1.3f), true],
-        ["slide along a rail into a corner", new Vector2(TableLayout.Half - TableLayout.CoinRadius - 0.01f, 1.2f), new Vector2(0, 3.8f), true],
+        ["gentle push into a corner", new Vector2(1.9f, 1.9f), new Vector2(1.5f, 1.5f), true],
+        ["slide along a rail into a corner", new Vector2(TableLayout.Half - TableLayout.CoinRadius - 0.01f, 1.2f), new Vector2(0, 4.4f), true],
         ["near miss past a corner", new Vector2(1.4f, 1.9f), new Vector2(2.5f, 0f), false],
         ["fast shot straight in", new Vector2(0.6f, 0.6f), new Vector2(9f, 9f), true],
     ];

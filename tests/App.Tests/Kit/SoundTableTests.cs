@@ -68,6 +68,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "carrom":
+                SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
+                return global::Carrom.CarromScenes.Home;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -86,6 +89,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "carrom":
+                SFXManager.PlaySound("PlayButton");
+                return SFXManager.Instance?.audioSource?.lastOneShot;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -108,6 +114,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
+    [InlineData("carrom,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("carrom,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
+    [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -125,10 +136,11 @@ public sealed class SoundTableTests : IDisposable
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
+            "carrom" => global::Carrom.CarromSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }

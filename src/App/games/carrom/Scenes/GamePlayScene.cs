@@ -23,9 +23,10 @@ public static class GamePlayScene
         var (strikerGo, game, detector) = TablePieces.Striker(new Vector2(0, -TableLayout.Baseline));
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.transform.position = new Vector3(0, CameraY, -CameraDistance);
-        cam.orthographicSize = ViewWidth * Screen.ReferenceHeight / Screen.ReferenceWidth / 2f;
+        cam.orthographicSize = CameraFit.OrthographicSize(ViewWidth, ViewWidth * Screen.ReferenceHeight / Screen.ReferenceWidth, CameraFit.WindowAspect);
         cam.backgroundColor = Palette.BackdropLow;
         new GameObject("PhysicsClock").AddComponent<PhysicsClock>();
+        CarromExit.Kept.DestroyWhenLeaving();
         SFXManager.Create(CarromSounds.PlayMusic);
         TablePieces.Sprite("Background", TableArt.Background, new Vector2(0, CameraY), -30).transform.localScale =
             new Vector3(ViewWidth / 10.8f, ViewWidth / 10.8f, 1);

@@ -13,6 +13,7 @@ public static class HomeScene
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         cam.backgroundColor = Palette.BackdropLow;
         cam.orthographicSize = 9.6f;
+        CarromExit.Kept.DestroyWhenLeaving();
         SFXManager.Create(CarromSounds.HomeMusic);
         TablePieces.Sprite("Background", TableArt.Background, Vector2.Zero, -30);
         var handlerGo = new GameObject("CarromUiHandler");

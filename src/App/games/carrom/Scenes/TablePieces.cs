@@ -12,8 +12,8 @@ namespace Carrom;
 public static class TablePieces
 {
     public const float StrikerMass = 1.0f, CoinMass = 0.45f;
-    public const float StrikerDrag = 0.8f, CoinDrag = 1.5f;
-    public const float StrikerCloth = 2f, CoinCloth = 3.5f;
+    public const float StrikerDrag = 0.6f, CoinDrag = 2.0f;
+    public const float StrikerCloth = 1.6f, CoinCloth = 4f;
     public const float CoinBounce = 0.9f, StrikerBounce = 0.85f, RailBounce = 0.7f;
     public const float Friction = 0.05f;
 

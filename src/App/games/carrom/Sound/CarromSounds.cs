@@ -1,30 +1,24 @@
-using Engine.Audio;
-using Engine.Audio.Synth;
+using Medley.GameKit;
 
 namespace Carrom;
 
-/// <summary>Carrom's clips by the names the game plays them by, drawn from the program's synthesised kit.</summary>
+/// <summary>Carrom's clips by the names the game plays them by, in the game's own table, drawn from the synthesised kit.</summary>
 public static class CarromSounds
 {
     public const string HomeMusic = "CarromDiscPoolClip";
     public const string PlayMusic = "CarromClip";
 
-    /// <summary>Effect name → kit clip.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Effects = new Dictionary<string, string>
-    {
-        ["Victory"] = "Win",
-        ["PlayButton"] = "PopIn",
-        ["Settings"] = "Click",
-        ["Impact"] = "Impact",
-        ["ShopButton"] = "Click",
-        ["striker side impact option_new"] = "Rail",
-        ["Foul"] = "Error",
-        ["HomeButton"] = "Click",
-    };
+    public static readonly SoundTable Table = new SoundTable("carrom")
+        .Kit("Victory", "Win")
+        .Kit("PlayButton", "PopIn")
+        .Kit("Settings", "Click")
+        .Kit("Impact", "Impact")
+        .Kit("ShopButton", "Click")
+        .Kit("striker side impact option_new", "Rail")
+        .Kit("Foul", "Error")
+        .Kit("HomeButton", "Click")
+        .Kit(HomeMusic, "MusicPlayful")
+        .Kit(PlayMusic, "MusicCalm");
 
-    public static readonly IReadOnlyDictionary<string, string> Music = new Dictionary<string, string>
-    {
-        [HomeMusic] = "MusicPlayful",
-        [PlayMusic] = "MusicCalm",
-    };
+    public static bool IsMusic(string name) => name is HomeMusic or PlayMusic;
 }

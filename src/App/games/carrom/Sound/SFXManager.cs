@@ -1,6 +1,7 @@
 using Carrom;
 using Engine.Audio;
 using Engine.Core;
+using Medley.GameKit;
 
 /// <summary>
 /// Carrom's persistent sound player: the music on the object's own source (the home's or the board's loop) and
@@ -12,7 +13,7 @@ public sealed class SFXManager : Component
     public const string ObjectName = "SFXManager";
 
     static SFXManager? kept;
-    public static SFXManager? Instance => kept.Alive() && Runtime.Current.AllObjects.Contains(kept!.gameObject) ? kept : null;
+    public static SFXManager? Instance => PersistentObjects.IsLive(kept) ? kept : null;
 
     /// <summary>The effects source; the music plays on the first source of the object.</summary>
     public AudioSource? audioSource;
@@ -24,13 +25,7 @@ public sealed class SFXManager : Component
 
     public override void Awake()
     {
-        if (Instance is not null && Instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        kept = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentObjects.Claim(ref kept, this)) return;
         var sources = GetComponents<AudioSource>();
         musicSource = sources.Count > 0 ? sources[0] : null;
         audioSource = sources.Count > 1 ? sources[1] : null;
@@ -43,14 +38,13 @@ public sealed class SFXManager : Component
         if (kept == this) kept = null;
     }
 
-    public static bool MusicOn => PlayerPrefs.GetString("MusicPref", "On") != "Off";
-    public static bool EffectsOn => PlayerPrefs.GetString("SfxPref", "On") != "Off";
+    public static bool MusicOn => SoundPrefs.MusicOn(whenMissing: SoundPrefs.MissingMeansOn);
 
     /// <summary>Puts the home or board loop on the music source and plays it; any other name replays the current clip.</summary>
     public void ChangeBgMusic(string musicClip)
     {
         if (musicSource is null) return;
-        if (CarromSounds.Music.TryGetValue(musicClip, out var kitName)) musicSource.clip = CarromClips.Get(kitName);
+        if (CarromSounds.IsMusic(musicClip)) musicSource.clip = CarromSounds.Table.Get(musicClip);
         musicSource.mute = !MusicOn;
         if (MusicOn) musicSource.Play();
         else musicSource.Stop();
@@ -60,11 +54,10 @@ public sealed class SFXManager : Component
 
     void Play(string name)
     {
-        if (!EffectsOn || audioSource is null) return;
+        if (!SoundPrefs.EffectsOn(whenMissing: SoundPrefs.MissingMeansOn) || audioSource is null) return;
         audioSource.Stop();
-        if (!CarromSounds.Effects.TryGetValue(name, out var kitName)) return;
-        played.Add(name);
-        audioSource.PlayOneShot(CarromClips.Get(kitName));
+        if (CarromSounds.IsMusic(name)) return;
+        if (CarromSounds.Table.PlayEffect(audioSource, name)) played.Add(name);
     }
 
     public void StopSound() => audioSource?.Stop();
