@@ -11,7 +11,7 @@ namespace Medley.Bench;
 /// The carrom table with all twenty pieces moving, as just after a full-power break: one frame's physics (four
 /// 240 Hz steps with contacts, cloth friction and pocket checks) and the whole play frame.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MaxColumn]
 public class CarromTableBench
 {
     HeadlessHost host = null!;
