@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "carrom":
                 SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
                 return global::Carrom.CarromScenes.Home;
+            case "dots":
+                SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
+                return global::DotsAndBoxes.DotsScenes.Menu;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -92,6 +95,9 @@ public sealed class SoundTableTests : IDisposable
             case "carrom":
                 SFXManager.PlaySound("PlayButton");
                 return SFXManager.Instance?.audioSource?.lastOneShot;
+            case "dots":
+                global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
+                return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -119,6 +125,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("carrom,chess", "chess", "playbutton", "Click")]
     [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
     [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
+    [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
+    [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
+    [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -137,10 +147,12 @@ public sealed class SoundTableTests : IDisposable
             "checkers" => global::Checkers.CheckersSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
             "carrom" => global::Carrom.CarromSounds.Table,
+            "dots" => global::DotsAndBoxes.DotsSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "PlayButton" or "Main HS play button") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game == "dots" && clip == "Click")
+            Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
