@@ -39,6 +39,16 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
     {
         Interlocked.Increment(ref droppedSlow);
         log.LogWarning("connection {Id} from {Address} stopped reading its messages; dropped", s.ConnectionId, s.Address);
+        Drop(s);
+    }
+
+    /// <summary>
+    /// Closes the network connection at once. A polite close would queue a close frame behind everything the
+    /// client is not reading, and wait on it.
+    /// </summary>
+    static void Drop(Session s)
+    {
+        s.Context.GetHttpContext()?.Abort();
         s.Context.Abort();
     }
 
@@ -176,8 +186,8 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         var now = options.Clock.GetUtcNow();
         foreach (var s in sessions.Values)
         {
-            if (s.Partition == null && now - s.OpenedAt > options.HelloTimeout) s.Context.Abort();
-            else if (s.Activity.Silence > options.ClientTimeout) s.Context.Abort();
+            if (s.Partition == null && now - s.OpenedAt > options.HelloTimeout) Drop(s);
+            else if (s.Activity.Silence > options.ClientTimeout) Drop(s);
         }
         foreach (var p in partitions.Values)
         {
