@@ -40,7 +40,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(PlayerPrefs.Store.Dirty);
         Assert.Equal(events.Split(','), hub.EventNames);
         Assert.Equal(now, AnalyticsSdk.Sent[1].Parameters["Sfx"]);
-        Assert.Equal(sound ? AudioClips.Find("Main HS home back button") : null, MainUISoundController.lastPlayed);
+        Assert.Equal(sound ? Sounds.Table.Find("Main HS home back button") : null, MainUISoundController.lastPlayed);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class SettingsTests : IDisposable
     {
         var s = Open(sfx, null);
         s.SettingsClicked();
-        Assert.Equal(plays ? AudioClips.Find("Main HS setting button") : null, MainUISoundController.lastPlayed);
+        Assert.Equal(plays ? Sounds.Table.Find("Main HS setting button") : null, MainUISoundController.lastPlayed);
     }
 
     [Fact]
