@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "connectfour":
                 SceneManager.LoadScene(global::ConnectFour.ConnectFourScenes.MainMenu);
                 return global::ConnectFour.ConnectFourScenes.MainMenu;
+            case "carrom":
+                SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
+                return global::Carrom.CarromScenes.Home;
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
@@ -92,6 +95,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "carrom":
+                SFXManager.PlaySound("PlayButton");
+                return SFXManager.Instance?.audioSource?.lastOneShot;
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
@@ -122,6 +128,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("connectfour,chess", "chess", "playbutton", "Click")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
+    [InlineData("carrom,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("carrom,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
+    [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
     [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
@@ -144,12 +155,13 @@ public sealed class SoundTableTests : IDisposable
             "checkers" => global::Checkers.CheckersSounds.Table,
             "connectfour" => global::ConnectFour.ConnectFourSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
+            "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game == "dots" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
         if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }
