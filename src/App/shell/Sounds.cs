@@ -10,15 +10,16 @@ public static class Sounds
 
     public static void RegisterAll()
     {
-        if (!AudioClips.Contains("Click")) SoundKit.RegisterAll();
-        AudioClips.Alias("Main HS play button", "PopIn");
-        AudioClips.Alias("Main HS home back button", "Tap");
-        AudioClips.Alias("cannon shoot part1", "Blast");
-        AudioClips.Alias("cannon shoot part2", "Impact");
-        AudioClips.Alias("seagull 2", "Whoosh");
-        AudioClips.Alias("seagull 3", "Shine");
-        AudioClips.Alias("Main HS selection sound", "Coin");
-        AudioClips.Alias("Main HS setting button", "Click");
-        AudioClips.Alias(HubMusic, "MusicBright");
+        Alias("Main HS play button", "PopIn");
+        Alias("Main HS home back button", "Tap");
+        Alias("cannon shoot part1", "Blast");
+        Alias("cannon shoot part2", "Impact");
+        Alias("seagull 2", "Whoosh");
+        Alias("seagull 3", "Shine");
+        Alias("Main HS selection sound", "Coin");
+        Alias("Main HS setting button", "Click");
+        Alias(HubMusic, "MusicBright");
     }
+
+    static void Alias(string name, string kitClip) => AudioClips.Alias(name, SoundKit.Shared(kitClip).name);
 }

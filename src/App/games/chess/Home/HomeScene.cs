@@ -14,9 +14,9 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
-        ChessSounds.Register();
         TransitionManager.Ensure();
         UISoundController.Ensure();
+        HomeScreenHandler.Kept.DestroyWhenLeaving();
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Color.Hex("#22313F");
         var sfx = new GameObject("SfxController");
         sfx.AddComponent<AudioSource>();
