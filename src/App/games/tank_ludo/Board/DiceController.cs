@@ -1,7 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Input;
+using Engine.InputRouting;
 using Engine.Physics;
 using Medley.GameKit;
 
@@ -34,7 +34,7 @@ public sealed class DiceController : Component, IMouseDown
 
     public override void Awake()
     {
-        if (!Instance.Alive()) Instance = this;
+        if (!Medley.GameKit.PersistentObjects.IsLive(Instance)) Instance = this;
     }
 
     public override void OnDestroy()
@@ -73,7 +73,7 @@ public sealed class DiceController : Component, IMouseDown
         if (own.Any(p => p.playerBlock is not null && p.GetPlayerBlockNumber() != GameController.TOTAL_MOVES)) playerAtHome = false;
         int position = GameController.GetCurrPlayerIndex();
         diceNo = rules.Roll(isAi, playerAtHome, position, ChangeDiceNumber);
-        diceAnimator?.SetTrigger(DieAnimations.RollDice);
+        if (Instance.Alive()) Instance!.GetComponent<Die>()?.Tumble();
         SetEnabled(false);
     }
 

@@ -72,7 +72,7 @@ public sealed class GameVariables : Component
         if (waitingForConnectionText is not null) waitingForConnectionText.text = "";
         waitingForConnection?.SetActive(false);
         inactivePopUp?.SetActive(false);
-        Medley.InitFlurry.LogFlurry("Game_Start", "Start_Tank_ludo", "Start_" + GameSelection.gameCategory + "_" + GameSelection.playerCount + "P");
+        InitFlurry.LogFlurry("Game_Start", "Start_Tank_ludo", "Start_" + GameSelection.gameCategory + "_" + GameSelection.playerCount + "P");
         isGameStarted = false;
         BoardMusic();
         Bullet?.SetActive(false);
@@ -125,7 +125,7 @@ public sealed class GameVariables : Component
     static void BoardMusic()
     {
         if (UISoundController.gamePlaySource is not { } board || !board.Alive()) return;
-        if (!SoundPrefs.MusicOn)
+        if (!TankSounds.MusicOn)
         {
             board.mute = true;
             board.Stop();
@@ -191,7 +191,12 @@ public sealed class GameVariables : Component
     /// <summary>Shows the garage animation of every colour in play; it brings the first tank out.</summary>
     public void startPlayerVisiblity()
     {
-        foreach (var colour in teams) Garage(colour)?.SetActive(true);
+        foreach (var colour in teams)
+        {
+            if (Garage(colour) is not { } garage) continue;
+            garage.SetActive(true);
+            garage.GetComponent<Animator>()?.Play(TankAnimations.GarageState);
+        }
     }
 
     public GameObject? Garage(string colour) => colour switch

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Input;
+using Engine.InputRouting;
 using Engine.Motion;
 
 namespace VodeRodi;

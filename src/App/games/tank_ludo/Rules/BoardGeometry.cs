@@ -53,13 +53,11 @@ public static class BoardGeometry
     /// <summary>The centre of a colour's garage: the 6 x 6 quadrant beside its start (red top-right, then clockwise).</summary>
     public static Vector2 GarageCentre(string colour) => Clockwise(new Vector2(4.5f, 4.5f) * Cell, Quarters(colour));
 
-    /// <summary>The four waiting spots inside a garage.</summary>
-    public static Vector2[] GarageSlots(string colour)
-    {
-        var centre = GarageCentre(colour);
-        float d = Cell * 1.15f;
-        return [centre + new Vector2(-d, d), centre + new Vector2(d, d), centre + new Vector2(-d, -d), centre + new Vector2(d, -d)];
-    }
+    /// <summary>Where a garage's waiting tank stands: on the pad in front of its door.</summary>
+    public static Vector2 GarageSpot(string colour) => GarageCentre(colour) + new Vector2(0, -0.8f);
+
+    /// <summary>The garage's door, at the back of its pad.</summary>
+    public static Vector2 GarageDoor(string colour) => GarageCentre(colour) + new Vector2(0, 1.05f);
 
     /// <summary>A colour's die slot: off the board, above (red, green) or below (blue, yellow) its garage.</summary>
     public static Vector2 DieSlot(string colour)

@@ -13,7 +13,7 @@ public sealed class GameBgSoundController : Component
 
     public override void Start()
     {
-        if (!SoundPrefs.MusicOn) return;
+        if (!TankSounds.MusicOn) return;
         audioSource = GetComponent<AudioSource>();
         if (audioSource is not null) StartCoroutine(AudioFadeController.FadeIn(audioSource, 0.2f));
     }

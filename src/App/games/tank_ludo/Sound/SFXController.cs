@@ -32,7 +32,6 @@ public sealed class SFXController : Component
 
     public override void Awake()
     {
-        TankSounds.RegisterAll();
         var sources = GetComponents<AudioSource>();
         audioSource = sources.ElementAtOrDefault(0);
         victorySource = sources.ElementAtOrDefault(1);
@@ -45,7 +44,7 @@ public sealed class SFXController : Component
 
     public static void PlaySound(string source)
     {
-        if (!Table.TryGetValue(source, out var entry) || !SoundPrefs.SfxOn) return;
+        if (!Table.TryGetValue(source, out var entry) || !TankSounds.EffectsOn) return;
         var target = entry.victory ? victorySource : audioSource;
         if (target is null || !target.Alive() || TankSounds.Clip(entry.clip) is not { } clip) return;
         played.Add(source);

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Medley;
+using Medley.GameKit;
 
 namespace VodeRodi;
 
@@ -18,8 +19,7 @@ public sealed class UISoundController : Component
     /// <summary>Makes the player unless one is alive; whichever tank scene starts first calls this.</summary>
     public static void Ensure()
     {
-        TankSounds.RegisterAll();
-        if (instance.Alive()) return;
+        if (PersistentObjects.IsLive(instance)) return;
         var go = new GameObject(ObjectName);
         var menu = go.AddComponent<AudioSource>();
         menu.clip = TankSounds.Clip(TankSounds.MenuMusic);
@@ -33,7 +33,7 @@ public sealed class UISoundController : Component
 
     public override void Awake()
     {
-        if (!KeptInstance.Claim(ref instance, this)) return;
+        if (!PersistentObjects.Claim(ref instance, this)) return;
         SceneManager.activeSceneChanged += OnSceneChanged;
     }
 
@@ -90,7 +90,7 @@ public sealed class UISoundController : Component
 
     static void OneShot(AudioClip? clip)
     {
-        if (!SoundPrefs.SfxOn || clip is null || audioSource is null || !audioSource.Alive()) return;
+        if (!TankSounds.EffectsOn || clip is null || audioSource is null || !audioSource.Alive()) return;
         audioSource.PlayOneShot(clip);
     }
 
