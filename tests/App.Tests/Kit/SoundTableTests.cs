@@ -68,6 +68,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "tank":
+                SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
+                return global::VodeRodi.TankScenes.HomeScreen;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -86,6 +89,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "tank":
+                global::VodeRodi.UISoundController.PlayButtonSound();
+                return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
             default:
                 global::Chess.SFXController.PlaySound("Click");
                 return global::Chess.SFXController.audioSource?.clip;
@@ -103,6 +109,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("chess,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("tank,chess", "chess", "playbutton", "Click")]
+    [InlineData("tank,checkers,tank", "tank", "pallete", "Click")]
+    [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -115,7 +126,12 @@ public sealed class SoundTableTests : IDisposable
             Assert.True(app.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 3));
             app.Host.Step(2);
         }
-        var table = game == "checkers" ? global::Checkers.CheckersSounds.Table : global::Chess.ChessSounds.Table;
+        var table = game switch
+        {
+            "checkers" => global::Checkers.CheckersSounds.Table,
+            "tank" => global::VodeRodi.TankSounds.Table,
+            _ => global::Chess.ChessSounds.Table,
+        };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
         if (clip == "playbutton") Assert.Same(expected, PlayButtonHeard(game)?.Samples);

@@ -99,6 +99,37 @@ sealed class TankSceneHost : IDisposable
         string.Join(", ", GameVariables.allPlayerObjects.Where(p => p.playerGameObject.activeSelf || p.playerBlock is not null).Select(p => p.ToString()))
         + " | " + string.Join(" / ", Problems.TakeLast(5));
 
+    /// <summary>Puts a tank on a step of its colour (out of its garage), shown or not.</summary>
+    public static Player Place(string name, int step, bool shown = true)
+    {
+        var p = Tank(name);
+        var block = PlayerScript.BlockOfStep(p, step)!;
+        p.playerBlock = block;
+        p.playerGameObject.transform.position = block.transform.position;
+        p.playerGameObject.SetActive(shown);
+        GameVariables.Instance!.GarageList(p.teamName)!.Remove(p);
+        return p;
+    }
+
+    /// <summary>A roll of exactly this value: the die tumbles and its end event hands over as after a tap.</summary>
+    public void RollAs(int value)
+    {
+        DiceController.diceNo = value;
+        Die.GetComponent<Medley.GameKit.Die>()!.Tumble();
+        DiceController.SetEnabled(false);
+        App.Host.Step(1, Frame);
+    }
+
+    /// <summary>Waits for the tumble's end and the chain after it, until the game wants a tap again.</summary>
+    public void Settle(float seconds = 20f)
+    {
+        App.Host.Step(2, Frame);
+        if (!StepUntil(() => AwaitingRoll || Tappable.Count > 0 || Over, seconds))
+            throw new InvalidOperationException($"turn chain stalled: {Describe()}");
+    }
+
+    public static int Markers => GameObject.FindGameObjectsWithTag("Indicator").Length;
+
     public static Player Tank(string name) => GameVariables.allPlayerObjects.First(p => p.playerGameObject.name == name);
 
     public void Dispose()
