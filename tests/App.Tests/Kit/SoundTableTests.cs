@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "tank":
                 SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
                 return global::VodeRodi.TankScenes.HomeScreen;
+            case "dots":
+                SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
+                return global::DotsAndBoxes.DotsScenes.Menu;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -92,6 +95,12 @@ public sealed class SoundTableTests : IDisposable
             case "tank":
                 global::VodeRodi.UISoundController.PlayButtonSound();
                 return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
+            case "dots":
+                global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
+                return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "hub":
+                MainUISoundController.PlayButtonSound();
+                return MainUISoundController.audioSource?.lastOneShot;
             default:
                 global::Chess.SFXController.PlaySound("Click");
                 return global::Chess.SFXController.audioSource?.clip;
@@ -114,10 +123,17 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("tank,chess", "chess", "playbutton", "Click")]
     [InlineData("tank,checkers,tank", "tank", "pallete", "Click")]
     [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
+    [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
+    [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
+    [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
+    [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
         global::Checkers.BoardController.ResetAllAndStartGame();
+        MainUISoundController.ResetStatics();
         Sounds.RegisterAll();
         Scenes.Register(app.Host.Runtime.BuildList);
         foreach (var visit in visits.Split(','))
@@ -130,10 +146,13 @@ public sealed class SoundTableTests : IDisposable
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
             "tank" => global::VodeRodi.TankSounds.Table,
-            _ => global::Chess.ChessSounds.Table,
+            "chess" => global::Chess.ChessSounds.Table,
+            "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip == "playbutton") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+            Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
