@@ -20,11 +20,8 @@ public static class Scenes
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
-<<<<<<< HEAD
         VodeRodi.TankScenes.Register(list);
-=======
         DotsAndBoxes.DotsScenes.Register(list);
->>>>>>> main
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
         Panels.ShellPanelsDemo.Register(list);
