@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "tank":
                 SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
                 return global::VodeRodi.TankScenes.HomeScreen;
+            case "carrom":
+                SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
+                return global::Carrom.CarromScenes.Home;
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
@@ -95,6 +98,9 @@ public sealed class SoundTableTests : IDisposable
             case "tank":
                 global::VodeRodi.UISoundController.PlayButtonSound();
                 return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
+            case "carrom":
+                SFXManager.PlaySound("PlayButton");
+                return SFXManager.Instance?.audioSource?.lastOneShot;
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
@@ -125,6 +131,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
+    [InlineData("carrom,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("carrom,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
+    [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
     [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
@@ -147,12 +158,13 @@ public sealed class SoundTableTests : IDisposable
             "checkers" => global::Checkers.CheckersSounds.Table,
             "tank" => global::VodeRodi.TankSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
+            "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game == "dots" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
