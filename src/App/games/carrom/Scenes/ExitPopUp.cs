@@ -18,7 +18,7 @@ public static class ExitPopUp
         Ui.Text(card, "Question", "Leave this game?", 66, PanelArt.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(800, 120), bold: true);
         var native = Ui.Element(card, "NativeAd_Panel").Place(Anchor.Center, new Vector2(0, 30), new Vector2(700, 300));
         Ui.Image(native, "Fill", Art.White, PanelArt.Grey.WithAlpha(0.3f), Anchor.Stretch, default, default);
-        var more = Ui.Image(card, "MoreAppImage", PanelArt.SiblingIcon, Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(230, 230));
+        var more = Ui.Image(card, "MoreAppImage", Medley.Hub.HubArt.SiblingAppIcon, Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(230, 230));
         more.gameObject.AddComponent<Button>().onClick.AddListener(game.OnMoreAppIconClick);
         PlayInterface.Button(card, "YesButton", "Yes", () => game.OnYesClick(), Anchor.Bottom, new Vector2(-200, 70), new Vector2(340, 140), PanelArt.Yes);
         PlayInterface.Button(card, "NoButton", "No", () => game.OnNoClick(), Anchor.Bottom, new Vector2(200, 70), new Vector2(340, 140), PanelArt.No);
