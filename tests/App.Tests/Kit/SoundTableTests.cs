@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "connectfour":
                 SceneManager.LoadScene(global::ConnectFour.ConnectFourScenes.MainMenu);
                 return global::ConnectFour.ConnectFourScenes.MainMenu;
+            case "tank":
+                SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
+                return global::VodeRodi.TankScenes.HomeScreen;
             case "carrom":
                 SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
                 return global::Carrom.CarromScenes.Home;
@@ -95,6 +98,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "tank":
+                global::VodeRodi.UISoundController.PlayButtonSound();
+                return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
             case "carrom":
                 SFXManager.PlaySound("PlayButton");
                 return SFXManager.Instance?.audioSource?.lastOneShot;
@@ -126,6 +132,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("hub,chess,connectfour", "connectfour", "Bg", "MusicPlayful")]
     [InlineData("connectfour,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("connectfour,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("chess,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("tank,chess", "chess", "playbutton", "Click")]
+    [InlineData("tank,checkers,tank", "tank", "pallete", "Click")]
+    [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
     [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
@@ -154,6 +165,7 @@ public sealed class SoundTableTests : IDisposable
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
             "connectfour" => global::ConnectFour.ConnectFourSounds.Table,
+            "tank" => global::VodeRodi.TankSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
             "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
