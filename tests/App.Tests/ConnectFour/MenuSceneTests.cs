@@ -166,3 +166,31 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Null(AudioManager.Current);
     }
 }
+
+public sealed class ToggleInputFieldTests : IDisposable
+{
+    readonly TestApp app = new();
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void SelectingAFieldMakesItTheEditableOneAndTheOtherTheComputers()
+    {
+        var canvas = Ui.Canvas("Canvas");
+        StaticHandler.Create();
+        var first = Ui.InputField(canvas, "InputField1", "", Anchor.Center, new(0, 200), new(400, 100));
+        var second = Ui.InputField(canvas, "InputField2", "", Anchor.Center, new(0, -200), new(400, 100));
+        first.gameObject.AddComponent<ToggleInputField>();
+        second.gameObject.AddComponent<ToggleInputField>();
+        app.Host.Step();
+        Assert.Equal(("", false, "Computer", true), (first.text, first.readOnly, second.text, second.readOnly));
+
+        first.text = "Ana";
+        EventSystem.current.SetSelectedGameObject(second.gameObject);
+        Assert.Equal(("Computer", true, "", false), (first.text, first.readOnly, second.text, second.readOnly));
+        Assert.True(StaticHandler.Current!.isInputField1ReadOnly);
+
+        EventSystem.current.SetSelectedGameObject(first.gameObject);
+        Assert.Equal(("", false, "Computer", true), (first.text, first.readOnly, second.text, second.readOnly));
+        Assert.False(StaticHandler.Current!.isInputField1ReadOnly);
+    }
+}

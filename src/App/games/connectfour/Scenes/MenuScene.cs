@@ -51,10 +51,10 @@ public static class MenuScene
         ms.btnHomeObj = Word(ms, IconButton(canvas, "ButtonHome", IconArt.Home, Anchor.TopLeft, new Vector2(14, -14)), "backfrompanelmain").gameObject;
         ms.btnStatsObj = Word(ms, IconButton(canvas, "ButtonStats", IconArt.Stats, Anchor.TopRight, new Vector2(-14, -14)), "stats").gameObject;
 
-        BuildDrawer(canvas, ms);
         BuildModePopup(canvas, ms);
         BuildSidePopup(canvas, ms);
         BuildStats(canvas, ms);
+        BuildDrawer(canvas, ms);
         BuildDecision(canvas, ms);
     }
 
@@ -150,23 +150,23 @@ public static class MenuScene
     {
         var stats = Ui.Element(canvas, "panelStats").Stretch();
         ms.panelStats = stats.gameObject;
-        var two = Card(stats, "Panel2Player", new Vector2(320, 170));
-        Ui.Text(two, "Title", "Pass 'n' Play", 22, Palette.BoardDark, Anchor.Top, new Vector2(0, -10), new Vector2(300, 32), bold: true);
-        var one = Card(stats, "Panel1Player", new Vector2(320, 250));
-        Ui.Text(one, "Title", "VS Computer", 22, Palette.BoardDark, Anchor.Top, new Vector2(0, -10), new Vector2(300, 32), bold: true);
+        var two = Card(stats, "Panel2Player", new Vector2(320, 150));
+        Ui.Text(two, "Title", "Pass 'n' Play", 22, Palette.BoardDark, Anchor.Top, new Vector2(0, -8), new Vector2(300, 32), bold: true);
+        var one = Card(stats, "Panel1Player", new Vector2(320, 210));
+        Ui.Text(one, "Title", "VS Computer", 22, Palette.BoardDark, Anchor.Top, new Vector2(0, -8), new Vector2(300, 32), bold: true);
+        Ui.Text(one, "Easy", "Easy", 15, Palette.BoardDark, Anchor.Top, new Vector2(-78, -38), new Vector2(150, 22), bold: true);
+        Ui.Text(one, "Hard", "Hard", 15, Palette.BoardDark, Anchor.Top, new Vector2(78, -38), new Vector2(150, 22), bold: true);
         for (int i = 0; i < StatsFormats.Length; i++)
         {
-            Component parent = i < 3 ? two : one;
-            int row = i < 3 ? i : (i - 3) % 3;
-            float x = i < 3 ? 0 : i < 6 ? -78 : 78;
-            var t = Ui.Text(parent, "StatsText" + i, StatsFormats[i], 17, Palette.Ink, Anchor.Top, new Vector2(x, -48 - row * 34), new Vector2(150, 30));
+            bool twoPeople = i < 3;
+            int row = twoPeople ? i : (i - 3) % 3;
+            var at = twoPeople ? new Vector2(0, -40 - row * 32) : new Vector2(i < 6 ? -78 : 78, -60 - row * 30);
+            var t = Ui.Text(twoPeople ? two : one, "StatsText" + i, StatsFormats[i], 17, Palette.Ink, Anchor.Top, at, new Vector2(150, 28));
             t.gameObject.tag = StatsTag;
         }
-        Ui.Text(one, "Easy", "Easy", 15, Palette.BoardDark, Anchor.Top, new Vector2(-78, -150), new Vector2(150, 22), bold: true);
-        Ui.Text(one, "Hard", "Hard", 15, Palette.BoardDark, Anchor.Top, new Vector2(78, -150), new Vector2(150, 22), bold: true);
-        ms.btnResetStats = Word(ms, SceneParts.Button(one, "ButtonReset", "Reset", null, Anchor.Bottom, new Vector2(60, 12), new Vector2(120, 44),
+        ms.btnResetStats = Word(ms, SceneParts.Button(one, "ButtonReset", "Reset", null, Anchor.Bottom, new Vector2(60, 8), new Vector2(120, 42),
             Color.Hex("#E0393E"), 20), "resetstats").gameObject;
-        Word(ms, SceneParts.Button(one, "ButtonBack", "Back", null, Anchor.Bottom, new Vector2(-70, 12), new Vector2(120, 44), Palette.Board, 20), "cancelpopup");
+        Word(ms, SceneParts.Button(one, "ButtonBack", "Back", null, Anchor.Bottom, new Vector2(-70, 8), new Vector2(120, 42), Palette.Board, 20), "cancelpopup");
     }
 
     static void BuildDecision(Canvas canvas, ModeSelection ms)
