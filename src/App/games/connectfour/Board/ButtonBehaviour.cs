@@ -20,8 +20,8 @@ public sealed class ButtonBehaviour : Component
     public GameController? gc;
     public Sprite? musicOnSprite, musicOffSprite, soundOnSprite, soundOffSprite, pauseSprite, resumeSprite;
 
-    /// <summary>Set by a replay: the board that loads next shows the exit interstitial.</summary>
-    static bool exitAdOnNextBoard;
+    /// <summary>Set by a replay: the board that loads next in this run of the engine shows the exit interstitial.</summary>
+    static Runtime? exitAdOnNextBoard;
 
     StaticHandler? Settings => StaticHandler.Current;
 
@@ -46,9 +46,9 @@ public sealed class ButtonBehaviour : Component
         if (Value("Start_") is { } value) InitFlurry.LogFlurry("Game_Started", "Start_4inaRow", value);
         SoundButtons.MSButtonHandler("InitialStateM", Icon("ButtonMusic"), musicOnSprite, musicOffSprite);
         SoundButtons.MSButtonHandler("InitialStateS", Icon("ButtonSound"), soundOnSprite, soundOffSprite);
-        if (exitAdOnNextBoard)
+        if (exitAdOnNextBoard == Runtime.Current)
         {
-            exitAdOnNextBoard = false;
+            exitAdOnNextBoard = null;
             AdMobAdLoader.ShowExitInterstitialAd();
         }
     }
@@ -83,7 +83,7 @@ public sealed class ButtonBehaviour : Component
                 break;
             case "ButtonPlayAgain":
                 if (!WaitForTransition(ConnectFourScenes.Game)) break;
-                exitAdOnNextBoard = true;
+                exitAdOnNextBoard = Runtime.Current;
                 InitFlurry.LogFlurry("VictoryScreen", "Vs_Replay_Button ", "Vs_RB_4inaRow");
                 if (Value("Replayed_") is { } value) InitFlurry.LogFlurry("Game_Replayed", "Replayed_4inaRow", value);
                 break;
