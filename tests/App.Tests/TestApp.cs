@@ -21,6 +21,8 @@ public sealed class TestApp : IDisposable
         AppOpenAdAdmob.ResetStatics();
         InAppReview.ResetStatics();
         Kestrelmoreapps.ResetStatics();
+        QuillonPlugin.PluginManager.ResetStatics();
+        MoreAppsCanvas.instance = null;
         InitFlurry.instance = null;
         Rng.Seed(1234);
     }
