@@ -22,7 +22,6 @@ public class WebRequest : IRoutineWait
         Timeout = Timeout.InfiniteTimeSpan,
     };
     static CancellationTokenSource quitting = new();
-    static bool hooked;
     const int MaxRedirects = 5;
 
     readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -173,8 +172,8 @@ public class WebRequest : IRoutineWait
 
     static void Hook()
     {
-        if (hooked) return;
-        hooked = true;
+        // Subscribed again each time: a test's fresh program clears the quit subscribers.
+        Application.quitting -= CancelAll;
         Application.quitting += CancelAll;
     }
 

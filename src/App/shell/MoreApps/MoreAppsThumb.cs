@@ -44,6 +44,8 @@ public sealed partial class MoreAppsThumb
     /// <summary>The version text read this run, stored only once its catalogue is written.</summary>
     string? fetchedVersion;
     bool roadRunning;
+    /// <summary>True while an icon road is under way.</summary>
+    public bool roadUnderWay => roadRunning;
 
     public MoreAppsThumb()
     {
