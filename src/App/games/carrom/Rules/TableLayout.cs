@@ -59,7 +59,8 @@ public static class TableLayout
         return spots;
     }
 
-    public const float ProbeRadius = CoinRadius + 0.01f;
+    // No bigger than a coin: the formation leaves the queen's own place free by a hair.
+    public const float ProbeRadius = CoinRadius;
 
     /// <summary>Spots over the rest of the inner board, nearest the centre first, for when every probe is covered.</summary>
     public static IReadOnlyList<Vector2> FallbackSpots()
