@@ -60,6 +60,13 @@ public sealed class FixtureServer : IAsyncDisposable, IDisposable
 
     public void Fail(string path, int status = 500) => Answer(path, "failed", status);
 
+    public void Redirect(string path, string target) => rules[path] = ctx =>
+    {
+        ctx.Response.StatusCode = 302;
+        ctx.Response.Headers.Location = target;
+        return Task.CompletedTask;
+    };
+
     /// <summary>Promises the whole file, sends half of it and drops the connection.</summary>
     public void Cut(string path) => rules[path] = async ctx =>
     {

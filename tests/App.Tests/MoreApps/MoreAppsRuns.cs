@@ -100,3 +100,7 @@ public sealed class MoreAppsRuns : IDisposable
         try { Directory.Delete(Folder, true); } catch { /* temp folder */ }
     }
 }
+
+/// <summary>The tests that run the program over a shared fixture server and statics do not run side by side.</summary>
+[CollectionDefinition("more apps", DisableParallelization = true)]
+public sealed class MoreAppsCollection;
