@@ -106,7 +106,7 @@ public sealed class MainScript2D : Component, IPegViews
 
     public void UndoMove() => Game.UndoMove();
 
-    void SetupSpheres()
+    public void SetupSpheres()
     {
         foreach (var peg in sphereDictionary.Values) Destroy(peg);
         sphereDictionary.Clear();
