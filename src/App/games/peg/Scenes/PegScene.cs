@@ -35,7 +35,7 @@ public static class PegScene
         music.loop = true;
         music.volume = 0.4f;
         music.playOnAwake = true;
-        var sfx = new GameObject("SFXController");
+        var sfx = new GameObject("PegSFXController");
         sfx.AddComponent<SFXController>().audioSource = sfx.AddComponent<AudioSource>();
 
         var canvas = Ui.Canvas("Canvas");
