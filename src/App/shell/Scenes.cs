@@ -20,6 +20,8 @@ public static class Scenes
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
+        VodeRodi.TankScenes.Register(list);
+        Carrom.CarromScenes.Register(list);
         DotsAndBoxes.DotsScenes.Register(list);
         PegSolitaire.PegScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
