@@ -50,6 +50,7 @@ public static class TankPieces
     public static GameObject Blast(string colour)
     {
         var go = new GameObject(colour + "Blast");
+        go.transform.localScale = new Vector3(1.5f, 1.5f, 1);
         Sprite("Smoke", BoardArt.Smoke, Vector2.Zero, MarkerOrder + 2, go.transform, 1.4f);
         Sprite("Fire", BoardArt.Fireball, Vector2.Zero, MarkerOrder + 3, go.transform);
         Sprite("Flash", BoardArt.Flash, Vector2.Zero, MarkerOrder + 4, go.transform);

@@ -31,15 +31,15 @@ public static class VictoryPanelScene
         foreach (var colour in Colours.All) PodiumTank(panel.transform, colour);
         for (int i = 0; i < 3; i++) controller.effectArr.Add(Sparkle(panel.transform, i));
         Confetti(panel.transform);
-        Button(panel.transform, "Replay", VictoryArt.Button("replay", "Replay", Color.Hex("#2E8B57")), new Vector2(-2.9f, -5.8f), controller.ReplayGame);
-        Button(panel.transform, "Home", VictoryArt.Button("home", "Home", Palette.Olive), new Vector2(2.9f, -5.8f), controller.ReturnHome);
+        Button(panel.transform, "Replay", VictoryArt.Button("replay", "Replay", Color.Hex("#2E8B57")), new Vector2(-2.9f, -6.3f), controller.ReplayGame);
+        Button(panel.transform, "Home", VictoryArt.Button("home", "Home", Palette.Olive), new Vector2(2.9f, -6.3f), controller.ReturnHome);
         var sound = new GameObject("VictorySound");
         sound.transform.SetParent(panel.transform, false);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<VictorySoundController>();
         panel.SetActive(false);
         var rate = RatePopUp();
-        Button(panel.transform, "RateUsButton", VictoryArt.Button("rate", "Rate us", Color.Hex("#C0822B")), new Vector2(0, -4.0f),
+        Button(panel.transform, "RateUsButton", VictoryArt.Button("rate", "Rate us", Color.Hex("#C0822B")), new Vector2(0, -4.7f),
             () => rate.Open());
         return panel;
     }
@@ -127,9 +127,9 @@ public static class VictoryPanelScene
         e.overInterface = true;
     }
 
-    static void Button(Transform parent, string name, Sprite sprite, Vector2 at, Action onClick)
+    static void Button(Transform parent, string name, Sprite sprite, Vector2 at, Action onClick, int order = Order + 10)
     {
-        var b = TankPieces.Sprite(name, sprite, at, Order + 10, parent);
+        var b = TankPieces.Sprite(name, sprite, at, order, parent);
         b.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         b.gameObject.AddComponent<WorldButton>().onClick = onClick;
     }
@@ -141,7 +141,7 @@ public static class VictoryPanelScene
         var popUp = new GameObject("rateUsPopUp");
         Shade(popUp.transform, Order + 20);
         TankPieces.Sprite("Card", VictoryArt.Card, Vector2.Zero, Order + 21, popUp.transform, 0.8f);
-        TankPieces.Sprite("Title", VictoryArt.Label("rate", "Enjoying Tank Ludo?", 560, 110, 60, Palette.OliveDark), new Vector2(0, 4.2f), Order + 22, popUp.transform);
+        TankPieces.Sprite("Title", VictoryArt.Label("rate", "Enjoying Tank Ludo?", 460, 110, 44, Palette.OliveDark), new Vector2(0, 4.2f), Order + 22, popUp.transform);
         rate.blankStar = VictoryArt.Star(false);
         rate.fillStar = VictoryArt.Star(true);
         for (int n = 1; n <= 5; n++)
@@ -152,9 +152,9 @@ public static class VictoryPanelScene
             star.gameObject.AddComponent<WorldButton>().onClick = () => rate.onStarTap(number);
             rate.allStar.Add(star.gameObject);
         }
-        Button(popUp.transform, "RateNow", VictoryArt.Button("ratenow", "Rate now", Color.Hex("#2E8B57")), new Vector2(0, -2.2f), () => rate.rateUsOrNot(true));
+        Button(popUp.transform, "RateNow", VictoryArt.Button("ratenow", "Rate now", Color.Hex("#2E8B57")), new Vector2(0, -2.2f), () => rate.rateUsOrNot(true), Order + 24);
         rate.rateNow = popUp.transform.Find("RateNow")!.gameObject;
-        Button(popUp.transform, "Close", VictoryArt.Button("close", "Not now", Palette.SteelDark), new Vector2(0, -4.2f), () => rate.rateUsOrNot(false));
+        Button(popUp.transform, "Close", VictoryArt.Button("close", "Not now", Palette.SteelDark), new Vector2(0, -4.2f), () => rate.rateUsOrNot(false), Order + 24);
         popUp.transform.SetParent(root.transform, false);
         rate.rateUsPopUp = popUp;
         return rate;
