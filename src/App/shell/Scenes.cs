@@ -20,6 +20,7 @@ public static class Scenes
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
+        TicTacToe.TicTacToeScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
         Panels.ShellPanelsDemo.Register(list);

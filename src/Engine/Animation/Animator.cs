@@ -11,8 +11,8 @@ namespace Engine.Animation;
 public sealed class Animator : Component
 {
     AnimatorController? controllerValue;
-    readonly Dictionary<string, (ParameterType type, float value)> parameters = new();
-    readonly Dictionary<string, GameObject?> pathCache = new();
+    Dictionary<string, (ParameterType type, float value)> parameters = new();
+    Dictionary<string, GameObject?> pathCache = new();
     AnimatorState? current;
     float stateTime;
     int loopsDone;
@@ -38,6 +38,14 @@ public sealed class Animator : Component
     }
 
     public override void Awake() => AnimatorSystem.Current.Register(this);
+
+    /// <summary>A copy gets parameters of its own and finds its animated objects in its own hierarchy.</summary>
+    public override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        parameters = new Dictionary<string, (ParameterType type, float value)>(((Animator)original).parameters);
+        pathCache = new Dictionary<string, GameObject?>();
+    }
     public override void OnDestroy() => AnimatorSystem.Current.Unregister(this);
 
     // ---------------- parameters ----------------
