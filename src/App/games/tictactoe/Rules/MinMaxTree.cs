@@ -32,6 +32,9 @@ public sealed class MinMaxTree
     static MinMaxTree? _instance;
     public static MinMaxTree Instance => _instance ??= new MinMaxTree();
 
+    /// <summary>What the build allocates, with room to spare (about 28 MB measured).</summary>
+    const long BuildBudgetBytes = 40L * 1024 * 1024;
+
     public readonly int[] nodesCountByDepth = new int[9];
     public readonly MinMaxNode<int> Root;
 
@@ -39,7 +42,13 @@ public sealed class MinMaxTree
     {
         var watch = Stopwatch.StartNew();
         Root = new MinMaxNode<int>(0, 0);
-        AddChildren(Root, new BoardState(), 0);
+        // Every node lives as long as the tree, so collections during the build would only copy them around.
+        bool noGc = GC.TryStartNoGCRegion(BuildBudgetBytes);
+        try { AddChildren(Root, new BoardState(), 0); }
+        finally
+        {
+            if (noGc && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+        }
         watch.Stop();
     }
 
