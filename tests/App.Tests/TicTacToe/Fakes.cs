@@ -81,6 +81,5 @@ sealed class FakeTurnHost : ITurnHost
 sealed class ScriptedPlayer(GameBoardController board, TileMark type) : AbstractPlayer(board, type)
 {
     public readonly Queue<PlayersMove> Moves = new();
-    public int Subscribers;
     public override void StartMove(PlayersMove? previousMove) => FireOnMoveCompleted(Moves.Dequeue());
 }
