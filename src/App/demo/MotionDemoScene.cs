@@ -20,7 +20,7 @@ public static class MotionDemoScene
 
     public static void Build(Scene scene)
     {
-        if (!AudioClips.Contains("Tap")) SoundKit.RegisterAll();
+        SoundKit.RegisterAll();
         var rt = Runtime.Current;
         if (rt.GetSystem<DemoRenderer>() is null) rt.AddSystem(new DemoRenderer());
 

@@ -12,6 +12,7 @@ public static class Boot
         Ads.ShellOverlays.InstallWhenWindowOpens();
         // The window answers shares with a modal card; headless runs keep the held sheet.
         Share.ShareSheet.Presenter = new Share.ModalSharePresenter();
+        SettingsNotice.Install();
         string? first = null;
         if (args is not null)
             for (int i = 0; i + 1 < args.Length; i++)

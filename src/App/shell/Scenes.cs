@@ -21,6 +21,7 @@ public static class Scenes
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
         TicTacToe.TicTacToeScenes.Register(list);
+        DotsAndBoxes.DotsScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
         Panels.ShellPanelsDemo.Register(list);

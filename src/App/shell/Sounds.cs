@@ -1,5 +1,4 @@
-using Engine.Audio;
-using Engine.Audio.Synth;
+using Medley.GameKit;
 
 namespace Medley;
 
@@ -8,17 +7,17 @@ public static class Sounds
 {
     public const string HubMusic = "Main HS music";
 
-    public static void RegisterAll()
-    {
-        if (!AudioClips.Contains("Click")) SoundKit.RegisterAll();
-        AudioClips.Alias("Main HS play button", "PopIn");
-        AudioClips.Alias("Main HS home back button", "Tap");
-        AudioClips.Alias("cannon shoot part1", "Blast");
-        AudioClips.Alias("cannon shoot part2", "Impact");
-        AudioClips.Alias("seagull 2", "Whoosh");
-        AudioClips.Alias("seagull 3", "Shine");
-        AudioClips.Alias("Main HS selection sound", "Coin");
-        AudioClips.Alias("Main HS setting button", "Click");
-        AudioClips.Alias(HubMusic, "MusicBright");
-    }
+    public static readonly SoundTable Table = new SoundTable("hub")
+        .Kit("Main HS play button", "PopIn")
+        .Kit("Main HS home back button", "Tap")
+        .Kit("cannon shoot part1", "Blast")
+        .Kit("cannon shoot part2", "Impact")
+        .Kit("seagull 2", "Whoosh")
+        .Kit("seagull 3", "Shine")
+        .Kit("Main HS selection sound", "Coin")
+        .Kit("Main HS setting button", "Click")
+        .Kit(HubMusic, "MusicBright");
+
+    /// <summary>Makes the hub's clips now: the hub is the first thing a player hears.</summary>
+    public static void RegisterAll() => Table.Prepare();
 }

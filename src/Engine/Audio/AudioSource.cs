@@ -44,6 +44,8 @@ public sealed class AudioSource : Component
     public bool isPlaying => !paused && (playing || oneShots.Count > 0);
     public bool isPaused => paused;
     public int oneShotsPlaying => oneShots.Count;
+    /// <summary>The clip of the latest one-shot (whether or not it still plays).</summary>
+    public AudioClip? lastOneShot { get; private set; }
 
     public override void OnEnable()
     {
@@ -73,6 +75,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
     {
         if (shot is null) return;
+        lastOneShot = shot;
         var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length };
         s.voice = AudioDevice.Start(shot, Effective(s.scale));
         if (paused) AudioDevice.Pause(s.voice, true);

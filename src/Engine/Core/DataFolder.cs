@@ -21,6 +21,47 @@ public static class DataFolder
 
     public static void Use(string folder) => chosen = System.IO.Path.GetFullPath(folder);
 
+    /// <summary>
+    /// Creates the folder and proves it takes a file, so a folder the program cannot use is found before
+    /// anything depends on it. The reason is in words a player can act on.
+    /// </summary>
+    public static bool TryPrepare(string folder, out string reason)
+    {
+        string probe = System.IO.Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            reason = "";
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            reason = "permission denied";
+        }
+        catch (IOException) when (ThroughAFile(folder) is { } file)
+        {
+            reason = $"{file} is a file, not a folder";
+        }
+        catch (IOException e)
+        {
+            reason = e.Message;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            reason = "not a usable folder name";
+        }
+        return false;
+    }
+
+    static string? ThroughAFile(string folder)
+    {
+        for (var p = System.IO.Path.GetFullPath(folder); !string.IsNullOrEmpty(p); p = System.IO.Path.GetDirectoryName(p))
+            if (File.Exists(p)) return p;
+        return null;
+    }
+
     /// <summary>Picks the folder from command-line arguments and the environment.</summary>
     public static string Resolve(string[]? args, Func<string, string?> env)
     {

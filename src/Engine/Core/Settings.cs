@@ -5,8 +5,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// The key-value settings store: strings and integers in one JSON file. A key holds one type at a time;
-/// has-key answers for either. Saves are atomic (temporary file, flush, rename), and a corrupt file is kept
-/// aside so the program starts on defaults instead of failing.
+/// has-key answers for either. Saves are atomic (temporary file, flush, rename). A file with faults is kept
+/// aside and the store starts on every entry that still reads, so one bad line never costs the rest.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -87,10 +87,10 @@ public sealed class SettingsStore
             var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
 
             var folder = Path.GetDirectoryName(FilePath)!;
-            Directory.CreateDirectory(folder);
             var temp = Path.Combine(folder, $".{Path.GetFileName(FilePath)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
             try
             {
+                Directory.CreateDirectory(folder);
                 using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
                     fs.Write(bytes);
@@ -109,26 +109,95 @@ public sealed class SettingsStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        RemoveStaleTemporaryFiles();
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject
-                       ?? throw new JsonException("not an object");
-            if (root["strings"] is JsonObject s)
-                foreach (var (k, v) in s)
-                    strings[k] = v is JsonValue jv && jv.TryGetValue<string>(out var str) ? str : throw new JsonException($"{k} is not a string");
-            if (root["ints"] is JsonObject i)
-                foreach (var (k, v) in i)
-                    ints[k] = v is JsonValue jv && jv.TryGetValue<int>(out var n) ? n : throw new JsonException($"{k} is not an integer");
+            if (!File.Exists(FilePath)) return;
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            strings.Clear();
-            ints.Clear();
-            var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(FilePath, aside, overwrite: true); } catch { /* keep going on defaults */ }
-            Log.Warn($"settings file was unreadable ({e.Message}); kept aside as {aside}, starting on defaults");
+            SetAside($"it could not be read ({e.Message})");
+            return;
         }
+
+        var read = TolerantJson.Read(bytes, Sections);
+        var dropped = new List<string>(read.Problems);
+        foreach (var entry in read.Entries)
+        {
+            if (entry.Section == "strings" && entry.Value.ValueKind == JsonValueKind.String)
+            {
+                if (ints.Remove(entry.Key)) dropped.Add($"{entry.Key} is held as both types (the later one is kept)");
+                strings[entry.Key] = entry.Value.GetString()!;
+            }
+            else if (entry.Section == "ints" && entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var n))
+            {
+                if (strings.Remove(entry.Key)) dropped.Add($"{entry.Key} is held as both types (the later one is kept)");
+                ints[entry.Key] = n;
+            }
+            else if (entry.Section is not null)
+                dropped.Add($"{entry.Name} is not {(entry.Section == "strings" ? "a string" : "an integer")}");
+        }
+        if (dropped.Count == 0) return;
+        SetAside(string.Join("; ", dropped));
+        // The readable entries are the player's choices: write them back now, not only at quit.
+        if (KeptAsidePath is not null) Save();
+    }
+
+    static readonly string[] Sections = ["strings", "ints"];
+
+    /// <summary>Where an unreadable settings file was kept this run, or null when it read cleanly.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    void SetAside(string reason)
+    {
+        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            KeptAsidePath = aside;
+            Log.Warn($"settings file had problems ({reason}); kept aside as {aside}, entries that read: {strings.Count + ints.Count}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"settings file had problems ({reason}) and could not be kept aside ({e.Message}); entries that read: {strings.Count + ints.Count}");
+        }
+    }
+
+    /// <summary>
+    /// A save cut short by a kill leaves its temporary file behind. One whose writer is gone, or that is
+    /// older than any save takes, is stale; a live writer's (another window's) is left alone.
+    /// </summary>
+    void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath)!;
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(folder, $".{Path.GetFileName(FilePath)}.*.tmp"))
+            {
+                var parts = Path.GetFileName(temp).Split('.');
+                bool writerAlive = parts.Length >= 3 && int.TryParse(parts[^3], out var pid) && ProcessIsAlive(pid);
+                if (writerAlive && DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) < TimeSpan.FromMinutes(1)) continue;
+                try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"stale temporary settings files could not be removed: {e.Message}");
+        }
+    }
+
+    static bool ProcessIsAlive(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception) { return false; }
     }
 }
 

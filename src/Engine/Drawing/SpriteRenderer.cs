@@ -7,7 +7,7 @@ namespace Engine.Drawing;
 /// Draws a sprite at its object's transform. Disabling the renderer hides the picture and leaves the
 /// object (and its colliders and children) running.
 /// </summary>
-public class SpriteRenderer : Component, Engine.Motion.IColorTarget
+public class SpriteRenderer : Component, Engine.Motion.IColorTarget, Engine.Animation.ISpriteTarget<Sprite?>
 {
     public Sprite? sprite { get; set; }
     public Color color { get; set; } = Color.white;

@@ -39,7 +39,7 @@ public sealed class GameManagerTests : IDisposable
 
         Assert.Equal(1, MainHomeScreenHandler.start);
         Assert.Equal(shareStarted, ShareSheet.Requests.Count == 1);
-        Assert.Same(clip is null ? null : AudioClips.Find(clip), MainUISoundController.lastPlayed);
+        Assert.Same(clip is null ? null : Sounds.Table.Find(clip), MainUISoundController.lastPlayed);
         Assert.Equal(events.Split(',', StringSplitOptions.RemoveEmptyEntries), hub.EventNames);
         Assert.Equal(musicKept, player.Alive());
         Assert.Equal(after, hub.Active);
@@ -117,6 +117,6 @@ public sealed class GameManagerTests : IDisposable
         hub.Host.Press(KeyCode.Escape);
         hub.Host.Step(2);
         Assert.Equal(Scenes.HomeScreen, hub.Active);
-        Assert.Same(AudioClips.Find("Main HS home back button"), MainUISoundController.lastPlayed);
+        Assert.Same(Sounds.Table.Find("Main HS home back button"), MainUISoundController.lastPlayed);
     }
 }

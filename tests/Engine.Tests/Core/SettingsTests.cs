@@ -50,23 +50,118 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("No", new SettingsStore(File).GetString("GameShared"));
     }
 
+    // What a player's file may hold after a kill, a full disk or a hand edit. Each row: the file, the
+    // entries that must load (s: string, i: integer), and a word the warning must carry.
+    public static TheoryData<string, string, string> BrokenFiles => new()
+    {
+        { "{\"version\":1,\"strings\":{\"SfxPref\":\"On\",\"SfxPref\":\"Off\"},\"ints\":{\"FirstOpen\":1}}", "s:SfxPref=Off i:FirstOpen=1", "strings.SfxPref appears more than once" },
+        { "{\"strings\":{\"SfxPref\":\"Off\",\"MusicPref\":5,\"GameShared\":\"Yes\"},\"ints\":{\"FirstOpen\":1,\"SFXState\":\"zero\",\"BGState\":2.5}}", "s:SfxPref=Off s:GameShared=Yes i:FirstOpen=1", "strings.MusicPref is not a string; ints.SFXState is not an integer; ints.BGState" },
+        { "{\"strings\":{\"SfxPref\":null,\"GameShared\":\"Yes\"}}", "s:GameShared=Yes", "strings.SfxPref is not a string" },
+        { "{\"strings\":{\"k\":\"text\"},\"ints\":{\"k\":2}}", "i:k=2", "k is held as both" },
+        { "{\"version\":1,\"strings\":{\"GameShared\":\"Yes\",\"SfxPref\":\"Of", "s:GameShared=Yes", "cut or broken" },
+        // a number at the cut may have lost digits, so it is not trusted
+        { "{\"ints\":{\"FirstOpen\":1,\"index\":12", "i:FirstOpen=1", "cut or broken" },
+        { "{\"strings\":{\"GameShared\":\"Yes\"}", "s:GameShared=Yes", "cut or broken" },
+        { "{\"strings\":[\"a\"],\"ints\":{\"FirstOpen\":1}}", "i:FirstOpen=1", "strings is not an object" },
+        { "[1,2,3]", "", "does not hold an object" },
+        { "\u0000\u0001garbage\u00ff", "", "cut or broken" },
+        { "", "", "empty" },
+        { "{\"strings\":{\"a\":\"b\"}} trailing", "s:a=b", "after the object" },
+    };
+
     [Theory]
-    [InlineData("{\"strings\":{\"a\":")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"strings\":{\"a\":5}}")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_corrupt_file_is_kept_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_file_is_kept_aside_and_every_entry_that_reads_is_kept_and_saved(string content, string expected, string warning)
     {
         System.IO.File.WriteAllText(File, content);
+        var warnings = new List<string>();
+        void Capture(string level, string message) { if (level == "warn") warnings.Add(message); }
+        Log.Written += Capture;
+        SettingsStore s;
+        try { s = new SettingsStore(File); }
+        finally { Log.Written -= Capture; }
+
+        Assert.Equal(expected, Describe(s));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        Assert.Equal(aside, s.KeptAsidePath);
+        Assert.Equal(content, System.IO.File.ReadAllText(aside));
+        Assert.Contains(warning, Assert.Single(warnings));
+        Assert.Contains(aside, warnings[0]);
+
+        // What was read is on disk again at once, in a file that now reads cleanly.
+        var again = new SettingsStore(File);
+        Assert.Equal(expected, Describe(again));
+        Assert.Null(again.KeptAsidePath);
+        Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+    }
+
+    static string Describe(SettingsStore s)
+    {
+        var keys = new[] { "SfxPref", "MusicPref", "GameShared", "FirstOpen", "SFXState", "BGState", "index", "k", "a" };
+        return string.Join(" ", keys.Where(s.HasKey).Select(k => s.GetString(k, "\0") is var v && v != "\0" ? $"s:{k}={v}" : $"i:{k}={s.GetInt(k)}"));
+    }
+
+    [Fact]
+    public void A_second_broken_file_in_the_same_second_does_not_replace_the_first_copy()
+    {
+        System.IO.File.WriteAllText(File, "first");
+        _ = new SettingsStore(File);
+        System.IO.File.WriteAllText(File, "second");
+        _ = new SettingsStore(File);
+        var copies = Directory.GetFiles(folder, "settings.json.corrupt-*").Select(System.IO.File.ReadAllText).Order();
+        Assert.Equal(["first", "second"], copies);
+    }
+
+    [Fact]
+    public void A_clean_file_is_not_kept_aside()
+    {
+        System.IO.File.WriteAllText(File, "\uFEFF{\"version\":1,\"strings\":{\"SfxPref\":\"Off\"},\"ints\":{}}");
         var s = new SettingsStore(File);
-        Assert.False(s.HasKey("a"));
-        Assert.False(System.IO.File.Exists(File));
-        var aside = Directory.GetFiles(folder, "settings.json.corrupt-*");
-        Assert.Single(aside);
-        Assert.Equal(content, System.IO.File.ReadAllText(aside[0]));
-        s.SetInt("x", 1);
+        Assert.Null(s.KeptAsidePath);
+        Assert.Equal("Off", s.GetString("SfxPref"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void Stale_temporary_files_are_removed_at_start_and_a_live_writers_is_left()
+    {
+        string Temp(int pid) => Path.Combine(folder, $".settings.json.{pid}.{Guid.NewGuid():N}.tmp");
+        var deadWriter = Temp(99_999_999);                // above any process id the system hands out
+        var liveWriter = Temp(Environment.ProcessId);
+        var liveButOld = Temp(Environment.ProcessId);
+        var unrelated = Path.Combine(folder, ".other.tmp");
+        foreach (var f in new[] { deadWriter, liveWriter, liveButOld, unrelated }) System.IO.File.WriteAllText(f, "{\"strings\":{\"a\"");
+        System.IO.File.SetLastWriteTimeUtc(liveButOld, DateTime.UtcNow.AddMinutes(-5));
+
+        _ = new SettingsStore(File);
+
+        Assert.False(System.IO.File.Exists(deadWriter));
+        Assert.False(System.IO.File.Exists(liveButOld));
+        Assert.True(System.IO.File.Exists(liveWriter));
+        Assert.True(System.IO.File.Exists(unrelated));
+    }
+
+    [SkippableFact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_folder_keeps_values_in_memory_and_never_throws_skipped_as_root()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "root writes into a read-only folder, so the fault cannot be made");
+        var s = new SettingsStore(File);
+        s.SetString("SfxPref", "Off");
         s.Save();
-        Assert.Equal(1, new SettingsStore(File).GetInt("x"));
+        System.IO.File.WriteAllText(File, "{\"strings\":{\"SfxPref\":\"Off\",\"bad\":1}}");
+        var mode = System.IO.File.GetUnixFileMode(folder);
+        System.IO.File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var back = new SettingsStore(File);           // cannot be kept aside: still starts on what reads
+            Assert.Equal("Off", back.GetString("SfxPref"));
+            Assert.Null(back.KeptAsidePath);
+            back.SetString("MusicPref", "Off");
+            back.Save();
+            Assert.True(back.Dirty);
+            Assert.Equal("Off", back.GetString("MusicPref"));
+        }
+        finally { System.IO.File.SetUnixFileMode(folder, mode); }
     }
 
     [Fact]
@@ -89,5 +184,31 @@ public sealed class SettingsTests : IDisposable
     {
         var vars = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = "/home/u" };
         Assert.Equal(expected, DataFolder.Resolve(args, k => vars.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void A_data_folder_through_a_file_is_refused_with_the_file_named()
+    {
+        var file = Path.Combine(folder, "plain-file");
+        System.IO.File.WriteAllText(file, "x");
+        Assert.False(DataFolder.TryPrepare(Path.Combine(file, "medley"), out var reason));
+        Assert.Equal($"{file} is a file, not a folder", reason);
+        Assert.True(DataFolder.TryPrepare(Path.Combine(folder, "new", "medley"), out reason), reason);
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder, "new", "medley"), "*", SearchOption.AllDirectories));
+    }
+
+    [SkippableFact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_read_only_data_folder_is_refused_skipped_as_root()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "root writes into a read-only folder, so the fault cannot be made");
+        var locked = Path.Combine(folder, "locked");
+        Directory.CreateDirectory(locked);
+        System.IO.File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            Assert.False(DataFolder.TryPrepare(locked, out var reason));
+            Assert.Equal("permission denied", reason);
+        }
+        finally { System.IO.File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
     }
 }

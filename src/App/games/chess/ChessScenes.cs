@@ -7,6 +7,8 @@ public static class ChessScenes
 {
     public const int GamePlayIndex = 26;
 
+    public static bool IsChessScene(string name) => name == HomeScene.Name || name == GamePlayScene.Name;
+
     public static void Register(BuildList list)
     {
         list.Replace(HomeScene.Name, HomeScene.Build);

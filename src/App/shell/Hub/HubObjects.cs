@@ -22,7 +22,7 @@ public static class HubObjects
         var player = go.AddComponent<MainUISoundController>();
         player.aS = go.AddComponent<AudioSource>();
         var music = go.AddComponent<AudioSource>();
-        music.clip = AudioClips.Find(Sounds.HubMusic);
+        music.clip = Sounds.Table.Find(Sounds.HubMusic);
         music.loop = true;
         music.volume = 0.55f;
         player.mAs = music;

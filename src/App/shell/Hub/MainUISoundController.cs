@@ -19,14 +19,14 @@ public sealed class MainUISoundController : Component
     public override void Start()
     {
         if (instance != this) return;
-        playClip = AudioClips.Find("Main HS play button");
-        buttonClip = AudioClips.Find("Main HS home back button");
-        cannonShoot1Clip = AudioClips.Find("cannon shoot part1");
-        cannonShoot2Clip = AudioClips.Find("cannon shoot part2");
-        Segal1Clip = AudioClips.Find("seagull 2");
-        Segal2Clip = AudioClips.Find("seagull 3");
-        selectionClip = AudioClips.Find("Main HS selection sound");
-        settingsClip = AudioClips.Find("Main HS setting button");
+        playClip = Medley.Sounds.Table.Find("Main HS play button");
+        buttonClip = Medley.Sounds.Table.Find("Main HS home back button");
+        cannonShoot1Clip = Medley.Sounds.Table.Find("cannon shoot part1");
+        cannonShoot2Clip = Medley.Sounds.Table.Find("cannon shoot part2");
+        Segal1Clip = Medley.Sounds.Table.Find("seagull 2");
+        Segal2Clip = Medley.Sounds.Table.Find("seagull 3");
+        selectionClip = Medley.Sounds.Table.Find("Main HS selection sound");
+        settingsClip = Medley.Sounds.Table.Find("Main HS setting button");
         audioSource = aS;
         bgAs = mAs;
         if (PlayerPrefs.HasKey("MusicPref"))
@@ -43,7 +43,7 @@ public sealed class MainUISoundController : Component
 
     static void Play(AudioClip? clip)
     {
-        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
+        if (!Medley.GameKit.SoundPrefs.EffectsOn(whenMissing: Medley.GameKit.SoundPrefs.MissingMeansOn)) return;
         if (clip is null || !audioSource.Alive()) return;
         audioSource!.PlayOneShot(clip);
         lastPlayed = clip;

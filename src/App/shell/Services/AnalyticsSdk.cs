@@ -22,6 +22,12 @@ public static class AnalyticsSdk
 
     public static string EventsFile => Path.Combine(DataFolder.Path, "events.jsonl");
 
+    /// <summary>Where each event's line goes; tests put a failing writer here.</summary>
+    public static Action<string> Writer { get; set; } = AppendToEventsFile;
+    static bool failureLogged;
+
+    static void AppendToEventsFile(string line) => File.AppendAllText(EventsFile, line + "\n");
+
     public static void Start(string apiKey, bool crashReporting, bool logging, string logLevel)
     {
         Started = true;
@@ -36,12 +42,19 @@ public static class AnalyticsSdk
         lock (gate)
         {
             Sent.Add(e);
+            // The caller is a button or a switch in the middle of its work: a sink that fails, in any way,
+            // drops the event and is reported once, never thrown back.
             try
             {
-                var line = JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("o"), @event = e.Name, parameters = e.Parameters });
-                File.AppendAllText(EventsFile, line + "\n");
+                Writer(JsonSerializer.Serialize(new { time = DateTime.UtcNow.ToString("o"), @event = e.Name, parameters = e.Parameters }));
+                failureLogged = false;
             }
-            catch (IOException ex) { Log.Warn($"analytics event not written: {ex.Message}"); }
+            catch (Exception ex)
+            {
+                if (failureLogged) return;
+                failureLogged = true;
+                Log.Warn($"analytics events are not being written ({ex.GetType().Name}: {ex.Message}); dropping them until a write works");
+            }
         }
     }
 
@@ -51,6 +64,8 @@ public static class AnalyticsSdk
         {
             Sent.Clear();
             Started = false;
+            Writer = AppendToEventsFile;
+            failureLogged = false;
         }
     }
 }

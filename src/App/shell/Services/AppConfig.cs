@@ -37,18 +37,62 @@ public sealed class AppConfig
         set => current = value;
     }
 
+    /// <summary>
+    /// Reads the overrides key by key: a good key is kept even when its neighbours are broken, and a key
+    /// that is unknown, null or of the wrong type is logged and keeps its built-in value.
+    /// </summary>
     public static AppConfig Load(string path)
     {
-        if (!File.Exists(path)) return new AppConfig();
+        var config = new AppConfig();
+        byte[] bytes;
         try
         {
-            return JsonSerializer.Deserialize<AppConfig>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
-                   ?? new AppConfig();
+            if (!File.Exists(path)) return config;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"config.json could not be read ({e.Message}); using the built-in values");
-            return new AppConfig();
+            return config;
         }
+
+        var read = TolerantJson.Read(bytes);
+        var problems = new List<string>(read.Problems);
+        foreach (var entry in read.Entries)
+        {
+            var property = Properties.FirstOrDefault(p => string.Equals(p.Name, entry.Key, StringComparison.OrdinalIgnoreCase));
+            if (property is null) { problems.Add($"{entry.Key} is not a known key"); continue; }
+            object? value = ValueFor(property.PropertyType, entry.Value);
+            if (value is null) { problems.Add($"{entry.Key} is {Describe(entry.Value)}, not {Expected(property.PropertyType)}"); continue; }
+            property.SetValue(config, value);
+        }
+        if (problems.Count > 0)
+            Log.Warn($"config.json: {string.Join("; ", problems)}; those keep their built-in values");
+        return config;
     }
+
+    static readonly System.Reflection.PropertyInfo[] Properties =
+        typeof(AppConfig).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(p => p.CanWrite).ToArray();
+
+    static object? ValueFor(Type type, JsonElement v)
+    {
+        if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        if (type == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+        if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : null;
+        return null;
+    }
+
+    static string Expected(Type type) =>
+        type == typeof(string) ? "text" : type == typeof(bool) ? "true or false" : "a whole number";
+
+    static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
 }

@@ -6,15 +6,5 @@ namespace Medley;
 public static class KeptInstance
 {
     /// <summary>True when <paramref name="candidate"/> is (now) the kept instance.</summary>
-    public static bool Claim<T>(ref T? slot, T candidate) where T : Component
-    {
-        if (slot.Alive() && slot != candidate)
-        {
-            EngineObject.Destroy(candidate.gameObject);
-            return false;
-        }
-        slot = candidate;
-        EngineObject.DontDestroyOnLoad(candidate.gameObject);
-        return true;
-    }
+    public static bool Claim<T>(ref T? slot, T candidate) where T : Component => GameKit.PersistentObjects.Claim(ref slot, candidate);
 }

@@ -17,10 +17,25 @@ public static class SoundKit
 
     public static readonly string[] Music = ["MusicCalm", "MusicBright", "MusicPlayful"];
 
-    /// <summary>Renders every clip and registers it by name.</summary>
-    public static void RegisterAll(int seed = 1)
+    static readonly object made = new();
+
+    /// <summary>The kit's clip of that name, rendered the first time it is asked for and registered by name.</summary>
+    public static AudioClip Shared(string name)
     {
-        foreach (var clip in CreateAll(seed)) AudioClips.Register(clip);
+        lock (made)
+        {
+            if (AudioClips.Find(name) is { } clip) return clip;
+            clip = Create(name);
+            AudioClips.Register(clip);
+            return clip;
+        }
+    }
+
+    /// <summary>Renders and registers every clip not made yet.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var name in Effects) Shared(name);
+        foreach (var name in Music) Shared(name);
     }
 
     public static List<AudioClip> CreateAll(int seed = 1)

@@ -9,18 +9,14 @@ public sealed class CameraSizeHandler : Component
     public const string ContainerName = "GameObjectsContainer";
 
     /// <summary>Half the height shown: the frame's height when the screen is wide enough, else enough to fit its width.</summary>
-    public static float OrthographicSize(float width, float height, float aspect) =>
-        aspect >= width / height ? height / 2f : width / height / aspect * height / 2f;
+    public static float OrthographicSize(float width, float height, float aspect) => CameraFit.OrthographicSize(width, height, aspect);
 
     public override void Awake() => Screen.sleepTimeout = -1;
 
     public override void Start()
     {
         if (GameObject.Find(ContainerName)?.GetComponent<SpriteRenderer>() is { } frame && Camera.main is { } cam)
-        {
-            var size = frame.bounds.size;
-            cam.orthographicSize = OrthographicSize(size.X, size.Y, (float)Screen.width / Screen.height);
-        }
+            CameraFit.Apply(cam, frame.bounds, CameraFit.WindowAspect, centre: false);
         if (SceneManager.GetActiveScene().name == CheckersScenes.GamePlay) BoardController.InitAll();
     }
 }

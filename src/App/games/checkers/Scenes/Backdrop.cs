@@ -1,16 +1,8 @@
-using Engine.Core;
+using Medley.GameKit;
 
 namespace Checkers;
 
 /// <summary>Shows a shade with the pop-up it sits on, so the pop-up can scale in while the shade stays full-screen.</summary>
-public sealed class Backdrop : Component
+public sealed class Backdrop : PopupShade
 {
-    public GameObject? shade;
-
-    public override void OnEnable() => shade?.SetActive(true);
-
-    public override void OnDisable()
-    {
-        if (shade.Alive()) shade!.SetActive(false);
-    }
 }

@@ -13,9 +13,9 @@ public static class SceneParts
 
     public static void Persistent()
     {
-        CheckersSounds.RegisterAll();
         AudioHandler.Ensure();
         TransitionManager.Ensure();
+        CheckersExit.Kept.DestroyWhenLeaving();
     }
 
     public static Camera CameraWithFit(Color background)
@@ -68,11 +68,5 @@ public static class SceneParts
     public static readonly Color DimColour = new(0, 0, 0, 0.55f);
 
     /// <summary>A full-screen shade behind a pop-up; it also catches the taps meant for what lies beneath.</summary>
-    public static Image Dim(Component parent, string name)
-    {
-        // A flat tinted square: a box sprite sized by the panel's own (zero) size would paint nothing.
-        var dim = Ui.Image(parent, name, Art.White, DimColour, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
-        dim.rectTransform.Stretch();
-        return dim;
-    }
+    public static Image Dim(Component parent, string name) => Medley.GameKit.ScreenShade.Paint(parent, name, DimColour);
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Medley.GameKit;
 
 namespace Checkers;
 
@@ -42,8 +43,8 @@ public sealed class AudioHandler : Component
     public static IReadOnlyCollection<string> EffectNames => effects.Keys;
 
     /// <summary>Music plays unless the setting says "Off"; a player who never touched the setting hears it.</summary>
-    public static bool MusicOn => PlayerPrefs.GetString("MusicPref", "On") == "On";
-    public static bool SfxOn => PlayerPrefs.GetString("SfxPref", "On") != "Off";
+    public static bool MusicOn => SoundPrefs.MusicOn(whenMissing: SoundPrefs.MissingMeansOn);
+    public static bool SfxOn => SoundPrefs.EffectsOn(whenMissing: SoundPrefs.MissingMeansOn);
 
     public static AudioSource? MusicSource => bgAudioSource;
     public static AudioSource? EffectsSource => sfxAudioSource;
@@ -52,7 +53,7 @@ public sealed class AudioHandler : Component
     /// <summary>Makes the player unless one is alive (each checkers scene calls this, so any scene can be the first).</summary>
     public static void Ensure()
     {
-        if (Persistent.IsLive(instance)) return;
+        if (PersistentObjects.IsLive(instance)) return;
         var go = new GameObject(ObjectName);
         go.AddComponent<AudioSource>();
         go.AddComponent<AudioSource>();
@@ -62,13 +63,7 @@ public sealed class AudioHandler : Component
 
     public override void Awake()
     {
-        if (Persistent.IsLive(instance) && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!PersistentObjects.Claim(ref instance, this)) return;
         SceneManager.activeSceneChanged += OnSceneChanged;
     }
 
@@ -79,8 +74,8 @@ public sealed class AudioHandler : Component
         bgAudioSource = sources.Count > 0 ? sources[0] : null;
         sfxAudioSource = sources.Count > 1 ? sources[1] : null;
         sfxAudioSource1 = sources.Count > 2 ? sources[2] : null;
-        homeScreenBgClip = AudioClips.Find("checkershomescreen");
-        gamePlayBgClip = AudioClips.Find("checkersgameplay");
+        homeScreenBgClip = CheckersSounds.Table.Find("checkershomescreen");
+        gamePlayBgClip = CheckersSounds.Table.Find("checkersgameplay");
         if (bgAudioSource is null) return;
         bgAudioSource.clip = homeScreenBgClip;
         bgAudioSource.loop = true;
@@ -98,13 +93,7 @@ public sealed class AudioHandler : Component
 
     void OnSceneChanged(Scene? from, Scene to)
     {
-        if (!CheckersScenes.IsCheckersScene(to.name))
-        {
-            // However checkers was left, its persistent objects go with it.
-            CheckersExit.DestroyPersistentObjects();
-            return;
-        }
-        ResumeMusic();
+        if (CheckersScenes.IsCheckersScene(to.name)) ResumeMusic();
     }
 
     /// <summary>Unmutes the music and fades it in when it is not playing, while music is on.</summary>
@@ -117,7 +106,7 @@ public sealed class AudioHandler : Component
 
     public void playBg(string bgName)
     {
-        if (PlayerPrefs.HasKey("MusicPref") && PlayerPrefs.GetString("MusicPref") == "Off") return;
+        if (!MusicOn) return;
         if (bgAudioSource is null) return;
         bgAudioSource.clip = bgName == "home" ? homeScreenBgClip : gamePlayBgClip;
         bgAudioSource.mute = false;
@@ -146,7 +135,7 @@ public sealed class AudioHandler : Component
         if (sfxName == "killClipOrc") Log.Info("killClipOrc");
         if (sfxName == "Win") PauseMusic();
         var source = e.second ? sfxAudioSource1 : sfxAudioSource;
-        if (AudioClips.Find(e.clip) is { } clip) source?.PlayOneShot(clip, e.volume);
+        if (CheckersSounds.Table.Find(e.clip) is { } clip) source?.PlayOneShot(clip, e.volume);
         if (sfxName == "Win") AddDelay.Delay("ResumeMusic");
     }
 }

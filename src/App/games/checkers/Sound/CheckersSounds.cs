@@ -1,33 +1,31 @@
 using Engine.Audio;
 using Engine.Audio.Synth;
+using Medley.GameKit;
 
 namespace Checkers;
 
 /// <summary>Checkers' clips by resource name: most borrow the program's kit, the two walks are made here.</summary>
 public static class CheckersSounds
 {
-    public static void RegisterAll()
-    {
-        if (!AudioClips.Contains("Click")) SoundKit.RegisterAll();
-        AudioClips.Alias("playbutton", "PopIn");
-        AudioClips.Alias("CharacterTapSound", "Tap");
-        AudioClips.Alias("swipe sound", "Whoosh");
-        AudioClips.Alias("SwapSound", "Whoosh");
-        AudioClips.Alias("SettingsButton", "Click");
-        AudioClips.Alias("TileClick", "Click");
-        AudioClips.Alias("knight armor impact", "Impact");
-        AudioClips.Alias("knight kill", "Capture");
-        AudioClips.Alias("orc kill", "Blast");
-        AudioClips.Alias("evolve to king", "Shine");
-        AudioClips.Alias("knight hurt v2", "Impact");
-        AudioClips.Alias("orc hurt", "Drop");
-        AudioClips.Alias("orc victory", "Jump");
-        AudioClips.Alias("LeaderBoard", "Win");
-        AudioClips.Alias("checkershomescreen", "MusicPlayful");
-        AudioClips.Alias("checkersgameplay", "MusicCalm");
-        if (!AudioClips.Contains("knight armor walk")) AudioClips.Register(Footsteps("knight armor walk", 2600, 880, 2));
-        if (!AudioClips.Contains("orc walk")) AudioClips.Register(Footsteps("orc walk", 700, 120, 3));
-    }
+    public static readonly SoundTable Table = new SoundTable("checkers")
+        .Kit("playbutton", "PopIn")
+        .Kit("CharacterTapSound", "Tap")
+        .Kit("swipe sound", "Whoosh")
+        .Kit("SwapSound", "Whoosh")
+        .Kit("SettingsButton", "Click")
+        .Kit("TileClick", "Click")
+        .Kit("knight armor impact", "Impact")
+        .Kit("knight kill", "Capture")
+        .Kit("orc kill", "Blast")
+        .Kit("evolve to king", "Shine")
+        .Kit("knight hurt v2", "Impact")
+        .Kit("orc hurt", "Drop")
+        .Kit("orc victory", "Jump")
+        .Kit("LeaderBoard", "Win")
+        .Kit("checkershomescreen", "MusicPlayful")
+        .Kit("checkersgameplay", "MusicCalm")
+        .Add("knight armor walk", () => Footsteps("knight armor walk", 2600, 880, 2))
+        .Add("orc walk", () => Footsteps("orc walk", 700, 120, 3));
 
     // Four steps over the one-second slide: a knight clinks, an orc thuds.
     static AudioClip Footsteps(string name, float noiseCutoff, float tone, int seed)

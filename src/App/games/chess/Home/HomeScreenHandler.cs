@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.UI;
 using Medley;
+using Medley.GameKit;
 
 namespace Chess;
 
@@ -20,7 +21,8 @@ public sealed class HomeScreenHandler : Component
     public List<Sprite> vsCompSprites = new();
     public int imageCount;
 
-    static readonly string[] persistentObjects = { TransitionManager.ObjectName, "SfxController", UISoundController.ObjectName };
+    /// <summary>Chess' kept objects (transition, effect sounds, music): they go on every way out of chess.</summary>
+    public static readonly PersistentObjects Kept = new(ChessScenes.IsChessScene, null, TransitionManager.ObjectName, "SfxController", UISoundController.ObjectName);
 
     public override void Awake() => Screen.sleepTimeout = -1;
 
@@ -45,8 +47,8 @@ public sealed class HomeScreenHandler : Component
         }
     }
 
-    /// <summary>Music plays only when the setting reads exactly "On"; a missing key reads as empty.</summary>
-    public static bool MusicOn => PlayerPrefs.GetString("MusicPref", "") == "On";
+    /// <summary>Chess plays no music until the player has switched it on: a missing key means off.</summary>
+    public static bool MusicOn => SoundPrefs.MusicOn(whenMissing: false);
 
     public override void Update()
     {
@@ -55,15 +57,7 @@ public sealed class HomeScreenHandler : Component
         DestroyPersistentObjects();
     }
 
-    /// <summary>Chess' kept objects (transition, effect sounds, music) go when leaving chess.</summary>
-    public static void DestroyPersistentObjects()
-    {
-        foreach (var name in persistentObjects)
-        {
-            var go = GameObject.Find(name);
-            if (go != null) Destroy(go);
-        }
-    }
+    public static void DestroyPersistentObjects() => Kept.DestroyAll();
 
     public void PlayBtnClicked()
     {

@@ -11,10 +11,6 @@ public sealed class CameraSizeHandler : Component
         var board = GameObject.Find("GameContainer")?.GetComponent<SpriteRenderer>();
         var camera = Camera.main;
         if (board?.sprite == null || camera == null) return;
-        var size = board.bounds.size;
-        camera.orthographicSize = OrthographicSize(size.X, size.Y, Screen.width, Screen.height);
+        CameraFit.Apply(camera, board.bounds, CameraFit.WindowAspect, centre: false);
     }
-
-    public static float OrthographicSize(float w, float h, float screenW, float screenH) =>
-        screenW / screenH >= w / h ? h / 2 : (w / h) / (screenW / screenH) * h / 2;
 }

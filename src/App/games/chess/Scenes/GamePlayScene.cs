@@ -22,8 +22,8 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        ChessSounds.Register();
         TransitionManager.Ensure();
+        HomeScreenHandler.Kept.DestroyWhenLeaving();
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraGo.AddComponent<Camera>();
         camera.backgroundColor = Color.Hex("#22313F");

@@ -1,5 +1,4 @@
-using Engine.Audio;
-using Engine.Audio.Synth;
+using Medley.GameKit;
 
 namespace Chess;
 
@@ -8,21 +7,12 @@ public static class ChessSounds
 {
     public const string Music = "chess music";
 
-    static readonly (string resource, string kit)[] resources =
-    {
-        ("sword attack", "Capture"),
-        ("spear attack", "Impact"),
-        ("DamageOthers", "Drop"),
-        ("promotion", "Shine"),
-        ("playbutton", "Click"),
-        ("character selection", "Tap"),
-        (Music, "MusicCalm"),
-    };
-
-    public static void Register()
-    {
-        if (!AudioClips.Contains("Click")) SoundKit.RegisterAll();
-        foreach (var (resource, kit) in resources)
-            if (!AudioClips.Contains(resource)) AudioClips.Alias(resource, kit);
-    }
+    public static readonly SoundTable Table = new SoundTable("chess")
+        .Kit("sword attack", "Capture")
+        .Kit("spear attack", "Impact")
+        .Kit("DamageOthers", "Drop")
+        .Kit("promotion", "Shine")
+        .Kit("playbutton", "Click")
+        .Kit("character selection", "Tap")
+        .Kit(Music, "MusicCalm");
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Medley.GameKit;
 
 namespace Chess;
 
@@ -14,15 +15,14 @@ public sealed class SFXController : Component
 
     public override void Awake()
     {
-        ChessSounds.Register();
         audioSource = GetComponent<AudioSource>();
-        SwordAttack = AudioClips.Find("sword attack");
-        SpearAttack = AudioClips.Find("spear attack");
-        DamageKingRook = AudioClips.Find("DamageOthers");
-        DamageOthers = AudioClips.Find("DamageOthers");
-        PromotionSound = AudioClips.Find("promotion");
-        ClickSnd = AudioClips.Find("playbutton");
-        CharacterSelection = AudioClips.Find("character selection");
+        SwordAttack = ChessSounds.Table.Find("sword attack");
+        SpearAttack = ChessSounds.Table.Find("spear attack");
+        DamageKingRook = ChessSounds.Table.Find("DamageOthers");
+        DamageOthers = ChessSounds.Table.Find("DamageOthers");
+        PromotionSound = ChessSounds.Table.Find("promotion");
+        ClickSnd = ChessSounds.Table.Find("playbutton");
+        CharacterSelection = ChessSounds.Table.Find("character selection");
     }
 
     public static AudioClip? ClipFor(string key) => key switch
@@ -39,7 +39,7 @@ public sealed class SFXController : Component
 
     public static void PlaySound(string key)
     {
-        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
+        if (!SoundPrefs.EffectsOn(whenMissing: SoundPrefs.MissingMeansOn)) return;
         var clip = ClipFor(key);
         if (clip == null || !audioSource.Alive()) return;
         audioSource!.Stop();

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Medley.GameKit;
 
 namespace Chess;
 
@@ -13,13 +14,7 @@ public sealed class UISoundController : Component
 
     public override void Awake()
     {
-        if (instance.Alive() && instance != this)
-        {
-            DestroyImmediate(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        PersistentObjects.Claim(ref instance, this);
     }
 
     public override void Start()
@@ -28,7 +23,7 @@ public sealed class UISoundController : Component
         audioSource = sources.Count > 1 ? sources[1] : null;
     }
 
-    static bool EffectsOff => PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off";
+    static bool EffectsOff => !SoundPrefs.EffectsOn(whenMissing: SoundPrefs.MissingMeansOn);
 
     public static void ButtonSound()
     {
@@ -48,11 +43,10 @@ public sealed class UISoundController : Component
     /// <summary>Makes the kept holder with the chess music unless one lives already.</summary>
     public static void Ensure()
     {
-        if (instance.Alive()) return;
-        ChessSounds.Register();
+        if (PersistentObjects.IsLive(instance)) return;
         var go = new GameObject(ObjectName);
         var music = go.AddComponent<AudioSource>();
-        music.clip = AudioClips.Get(ChessSounds.Music);
+        music.clip = ChessSounds.Table.Get(ChessSounds.Music);
         music.loop = true;
         music.volume = 0.45f;
         music.playOnAwake = true;

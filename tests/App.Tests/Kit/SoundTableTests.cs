@@ -1,0 +1,146 @@
+using App.Tests.Chess.Scene;
+using Engine.Audio;
+using Engine.Audio.Synth;
+using Engine.Core;
+using Medley;
+using Medley.GameKit;
+
+namespace App.Tests.Kit;
+
+public sealed class SoundTableTests : IDisposable
+{
+    readonly TestApp app = new();
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)] // chess music: nothing until switched on
+    [InlineData("On", false, true)]
+    [InlineData("On", true, true)]
+    [InlineData("Off", true, false)]
+    [InlineData("Off", false, false)]
+    [InlineData("maybe", true, true)]
+    [InlineData("maybe", false, false)]
+    public void SettingsReadOnOffOrTheDefaultNamedAtTheCall(string? value, bool whenMissing, bool on)
+    {
+        foreach (var key in new[] { SoundPrefs.SfxKey, SoundPrefs.MusicKey })
+        {
+            if (value is null) PlayerPrefs.DeleteKey(key);
+            else PlayerPrefs.SetString(key, value);
+        }
+        Assert.Equal(on, SoundPrefs.EffectsOn(whenMissing));
+        Assert.Equal(on, SoundPrefs.MusicOn(whenMissing));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("On", true)]
+    [InlineData("Off", false)]
+    public void AnEffectPlaysOnlyWhenEffectsAreOn(string? sfx, bool plays)
+    {
+        if (sfx is not null) PlayerPrefs.SetString(SoundPrefs.SfxKey, sfx);
+        var table = new SoundTable("test").Kit("ding", "Coin");
+        var source = new GameObject("sfx").AddComponent<AudioSource>();
+        Assert.Equal(plays, table.PlayEffect(source, "ding"));
+        Assert.Equal(plays ? 1 : 0, source.oneShotsPlaying);
+        Assert.False(table.PlayEffect(source, "no such sound"));
+    }
+
+    [Fact]
+    public void ATableNamingASoundTheKitLacksFailsWhenBuilt() =>
+        Assert.Throws<ArgumentException>(() => new SoundTable("test").Kit("ding", "Kazoo"));
+
+    [Fact]
+    public void AGameClipIsNamedByTheGameAndSharesTheKitSamples()
+    {
+        var table = new SoundTable("test").Kit("ding", "Coin");
+        var clip = table.Get("ding");
+        Assert.Equal("ding", clip.name);
+        Assert.Same(SoundKit.Shared("Coin").Samples, clip.Samples);
+        Assert.Same(clip, table.Get("ding"));
+        Assert.Null(AudioClips.Find("ding")); // the game's names stay out of the program-wide registry
+    }
+
+    static string Visit(string game)
+    {
+        switch (game)
+        {
+            case "checkers":
+                SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
+                return global::Checkers.CheckersScenes.HomeScreen;
+            case "dots":
+                SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
+                return global::DotsAndBoxes.DotsScenes.Menu;
+            case "chess":
+                ChessStatics.Reset();
+                SceneManager.LoadScene(global::Chess.HomeScene.Name);
+                return global::Chess.HomeScene.Name;
+            default:
+                SceneManager.LoadScene(Scenes.GameSelection);
+                return Scenes.GameSelection;
+        }
+    }
+
+    /// <summary>The clip the game's own player plays for its Play button after the visits.</summary>
+    static AudioClip? PlayButtonHeard(string game)
+    {
+        switch (game)
+        {
+            case "checkers":
+                global::Checkers.AudioHandler.PlaySfx("Play");
+                return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "dots":
+                global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
+                return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "hub":
+                MainUISoundController.PlayButtonSound();
+                return MainUISoundController.audioSource?.lastOneShot;
+            default:
+                global::Chess.SFXController.PlaySound("Click");
+                return global::Chess.SFXController.audioSource?.clip;
+        }
+    }
+
+    // visits in order, then the game asked -> clip name -> the kit sound it must be
+    [Theory]
+    [InlineData("checkers,chess", "chess", "playbutton", "Click")]
+    [InlineData("chess,checkers,chess", "chess", "playbutton", "Click")]
+    [InlineData("chess,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("checkers,chess,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("hub,checkers,hub,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,chess", "chess", "character selection", "Tap")]
+    [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
+    [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
+    [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
+    [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
+    [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
+    [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
+    public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
+    {
+        PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
+        global::Checkers.BoardController.ResetAllAndStartGame();
+        MainUISoundController.ResetStatics();
+        Sounds.RegisterAll();
+        Scenes.Register(app.Host.Runtime.BuildList);
+        foreach (var visit in visits.Split(','))
+        {
+            var scene = Visit(visit);
+            Assert.True(app.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 3));
+            app.Host.Step(2);
+        }
+        var table = game switch
+        {
+            "checkers" => global::Checkers.CheckersSounds.Table,
+            "chess" => global::Chess.ChessSounds.Table,
+            "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            _ => Sounds.Table,
+        };
+        var expected = SoundKit.Shared(kitSound).Samples;
+        Assert.Same(expected, table.Get(clip).Samples);
+        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+            Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+    }
+}
