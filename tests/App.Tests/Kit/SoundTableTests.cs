@@ -71,6 +71,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
+            case "tictactoe":
+                SceneManager.LoadScene(global::TicTacToe.TicTacToeScenes.Gameplay);
+                return global::TicTacToe.TicTacToeScenes.Gameplay;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -92,6 +95,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "tictactoe":
+                global::TicTacToe.SFXController.PlaySound("Click");
+                return global::TicTacToe.SFXController.audioSource?.lastOneShot;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -118,6 +124,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
     [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
+    [InlineData("checkers,dots,tictactoe", "tictactoe", "Click", "Click")]
+    [InlineData("dots,tictactoe", "tictactoe", "Draw", "Draw")]
+    [InlineData("tictactoe,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,tictactoe", "tictactoe", "TicTacToeMusic", "MusicPlayful")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -136,11 +146,12 @@ public sealed class SoundTableTests : IDisposable
             "checkers" => global::Checkers.CheckersSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button" || game == "dots" && clip == "Click")
+        if (clip is "playbutton" or "Main HS play button" || game is "dots" or "tictactoe" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }

@@ -24,7 +24,8 @@ public sealed class SFXController : Component
 
     public static void PlaySound(string name)
     {
-        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off") return;
+        // A missing key counts as on.
+        if (!Medley.GameKit.SoundPrefs.EffectsOn(whenMissing: true)) return;
         Log.Info("Play Sound " + name);
         var source = audioSource;
         if (source is null || !source.Alive() || instance is null) return;
@@ -47,7 +48,7 @@ public sealed class SFXController : Component
     /// <summary>The scene's effects player with the game's clips.</summary>
     public static SFXController Create()
     {
-        var go = new GameObject("SFXController");
+        var go = new GameObject("TicTacToeSFX");
         go.AddComponent<AudioSource>();
         var sfx = go.AddComponent<SFXController>();
         sfx.clickSnd = TicTacToeSounds.Clip("Click");

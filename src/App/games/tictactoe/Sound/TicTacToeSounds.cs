@@ -1,30 +1,15 @@
-using Engine.Audio;
-using Engine.Audio.Synth;
+using Medley.GameKit;
 
 namespace TicTacToe;
 
-/// <summary>
-/// The game's clips, rendered once and kept here rather than under the global clip names, which other games may
-/// give other sounds.
-/// </summary>
+/// <summary>Tic-tac-toe's clips by the names the game plays them by.</summary>
 public static class TicTacToeSounds
 {
-    public const string Music = "Music";
+    public const string Music = "TicTacToeMusic";
 
-    // Effect name as the game plays it -> the synth kit's sound.
-    static readonly (string name, string kit)[] table =
-    [
-        ("Click", "Click"), ("CharacterClick", "PopIn"), ("Draw", "Draw"), ("SingleVictory", "Shine"), ("Victory", "Win"),
-        (Music, "MusicPlayful"),
-    ];
+    public static readonly SoundTable Table = new SoundTable("tictactoe")
+        .Kit("Click", "Click").Kit("CharacterClick", "PopIn").Kit("Draw", "Draw").Kit("SingleVictory", "Shine")
+        .Kit("Victory", "Win").Kit(Music, "MusicPlayful");
 
-    static Dictionary<string, AudioClip>? clips;
-
-    public static IReadOnlyCollection<string> Names => table.Select(t => t.name).ToArray();
-
-    public static AudioClip Clip(string name)
-    {
-        clips ??= table.ToDictionary(t => t.name, t => SoundKit.Create(t.kit));
-        return clips[name];
-    }
+    public static Engine.Audio.AudioClip Clip(string name) => Table.Get(name);
 }
