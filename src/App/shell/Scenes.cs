@@ -21,6 +21,8 @@ public static class Scenes
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
         TicTacToe.TicTacToeScenes.Register(list);
+        VodeRodi.TankScenes.Register(list);
+        Carrom.CarromScenes.Register(list);
         DotsAndBoxes.DotsScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);

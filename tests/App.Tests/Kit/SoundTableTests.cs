@@ -68,6 +68,12 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "tank":
+                SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
+                return global::VodeRodi.TankScenes.HomeScreen;
+            case "carrom":
+                SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
+                return global::Carrom.CarromScenes.Home;
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
@@ -92,6 +98,12 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "tank":
+                global::VodeRodi.UISoundController.PlayButtonSound();
+                return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
+            case "carrom":
+                SFXManager.PlaySound("PlayButton");
+                return SFXManager.Instance?.audioSource?.lastOneShot;
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
@@ -118,8 +130,18 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("chess,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("tank,chess", "chess", "playbutton", "Click")]
+    [InlineData("tank,checkers,tank", "tank", "pallete", "Click")]
+    [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
+    [InlineData("carrom,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("carrom,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
+    [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
     [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
@@ -144,14 +166,16 @@ public sealed class SoundTableTests : IDisposable
         var table = game switch
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
+            "tank" => global::VodeRodi.TankSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
+            "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button" || game is "dots" or "tictactoe" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "tictactoe" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
     }
 }
