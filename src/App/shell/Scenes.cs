@@ -21,6 +21,7 @@ public static class Scenes
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
         TicTacToe.TicTacToeScenes.Register(list);
+        ConnectFour.ConnectFourScenes.Register(list);
         VodeRodi.TankScenes.Register(list);
         Carrom.CarromScenes.Register(list);
         DotsAndBoxes.DotsScenes.Register(list);

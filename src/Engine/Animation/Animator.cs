@@ -39,12 +39,15 @@ public sealed class Animator : Component
 
     public override void Awake() => AnimatorSystem.Current.Register(this);
 
-    /// <summary>A copy gets parameters of its own and finds its animated objects in its own hierarchy.</summary>
-    public override void OnCloned(Component original)
+    // A copy starts afresh from the controller's defaults with parameters of its own, and finds its tracks' objects
+    // in its own hierarchy, not the original's.
+    internal override Component CloneShallow()
     {
-        base.OnCloned(original);
-        parameters = new Dictionary<string, (ParameterType type, float value)>(((Animator)original).parameters);
-        pathCache = new Dictionary<string, GameObject?>();
+        var copy = (Animator)base.CloneShallow();
+        copy.pathCache = new();
+        copy.parameters = new();
+        copy.controller = controllerValue;
+        return copy;
     }
     public override void OnDestroy() => AnimatorSystem.Current.Unregister(this);
 

@@ -68,6 +68,9 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "connectfour":
+                SceneManager.LoadScene(global::ConnectFour.ConnectFourScenes.MainMenu);
+                return global::ConnectFour.ConnectFourScenes.MainMenu;
             case "tank":
                 SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
                 return global::VodeRodi.TankScenes.HomeScreen;
@@ -130,6 +133,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,connectfour", "connectfour", "PopIn", "PopIn")]
+    [InlineData("chess,connectfour", "connectfour", "BtnClick", "Click")]
+    [InlineData("hub,chess,connectfour", "connectfour", "Bg", "MusicPlayful")]
+    [InlineData("connectfour,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("connectfour,chess", "chess", "playbutton", "Click")]
     [InlineData("checkers,tank", "tank", "playbutton", "PopIn")]
     [InlineData("chess,tank", "tank", "playbutton", "PopIn")]
     [InlineData("tank,chess", "chess", "playbutton", "Click")]
@@ -166,6 +174,7 @@ public sealed class SoundTableTests : IDisposable
         var table = game switch
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
+            "connectfour" => global::ConnectFour.ConnectFourSounds.Table,
             "tank" => global::VodeRodi.TankSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
             "carrom" => global::Carrom.CarromSounds.Table,
@@ -177,5 +186,6 @@ public sealed class SoundTableTests : IDisposable
         Assert.Same(expected, table.Get(clip).Samples);
         if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "tictactoe" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }
 }
