@@ -119,6 +119,9 @@ public static class Program
                     shots.Add((sf, path));
                     break;
                 case "--tour": if (Count(v, 1) is null) throw bad; break;
+                case "--carrom-fixture":
+                    if (!Carrom.CarromFixtures.Known.ContainsKey(v)) throw new BadOptionException(option, "one of " + string.Join(", ", Carrom.CarromFixtures.Known.Keys), v);
+                    break;
                 case "--sprites": if (Count(v, 0) is null) throw bad; break;
                 case "--safe-insets":
                     var tb = v.Split(',');
@@ -139,6 +142,7 @@ public static class Program
         ["--key"] = "frame:key name, like 30:Escape",
         ["--shot"] = "frame:file, like 30:shot.png",
         ["--scene"] = "a scene name",
+        ["--carrom-fixture"] = "a carrom fixture name",
         ["--tour"] = "a number of frames for each scene, 1 or more",
         ["--safe-insets"] = "top,bottom in canvas units, like 80,40",
         ["--data-dir"] = "a folder",

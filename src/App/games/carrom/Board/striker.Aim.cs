@@ -58,7 +58,7 @@ public sealed partial class striker
         startpos = Position3 + camoffset;
         SetCollider(gameObject, false);
         foreach (var s in new[] { leftSlider, rightSlider, topSlider }) s?.gameObject.SetActive(false);
-        foreach (var probe in checkEmptyboardPieces) SetCollider(probe, false);
+        foreach (var probe in Spots) SetCollider(probe, false);
         circle?.SetActive(false);
         arrow?.SetActive(false);
         if (carromBoard is not null)
@@ -71,6 +71,11 @@ public sealed partial class striker
         SetRange(leftSlider, Y(leftRightMinYValue), Y(leftRightMaxYValue));
         SetRange(rightSlider, Y(leftRightMinYValue), Y(leftRightMaxYValue));
         UpdateColliders();
+        if (CarromFixtures.Pending is { } fixture)
+        {
+            CarromFixtures.Pending = null;
+            CarromFixtures.Apply(fixture, this);
+        }
     }
 
     void MoveTo(Vector2 p)

@@ -18,6 +18,8 @@ public sealed partial class striker : Component, ICollisionHandler2D
     public GameObject? whiteQueenPiecePocketed, blackQueenPiecePocketed;
     public List<GameObject> boardPieces = new();
     public List<GameObject> checkEmptyboardPieces = new();
+    /// <summary>Spots after the probes, over the rest of the inner board, so a returned piece always finds room.</summary>
+    public List<GameObject> fallbackSpots = new();
     public GameObject? game_over;
     public Text? noOfBlackCoinsPocketed, noOfWhiteCoinsPocketed;
     /// <summary>The side to shoot: true black, false white.</summary>
@@ -73,6 +75,7 @@ public sealed partial class striker : Component, ICollisionHandler2D
             coinsToPay = 1;
         }
         foreach (var probe in checkEmptyboardPieces) probe.SetActive(true);
+        foreach (var spot in fallbackSpots) spot.SetActive(true);
         if (pocket.Instance is { isUpdateStrikerPos: false }) return_striker();
     }
 
@@ -92,21 +95,6 @@ public sealed partial class striker : Component, ICollisionHandler2D
         }
         else return;
         piece.SetActive(false);
-    }
-
-    /// <summary>Until the rules land every shot passes the turn and pocketed pieces stay off.</summary>
-    void Judge()
-    {
-        var shared = pocket.Instance;
-        Log.Info($"white {white} black {black} red {red} (before {currWhiteCount} {currBlackCount} {currRedCount})");
-        if (shared is not null)
-        {
-            shared.striker_stat = false;
-            shared.isFoul = false;
-        }
-        currWhiteCount = white;
-        currBlackCount = black;
-        currRedCount = red;
     }
 
     public void OnCollisionEnter2D(Collision2D collision)

@@ -59,7 +59,19 @@ public static class TableLayout
         return spots;
     }
 
-    public const float ProbeRadius = CoinRadius + 0.01f;
+    // No bigger than a coin: the formation leaves the queen's own place free by a hair.
+    public const float ProbeRadius = CoinRadius;
+
+    /// <summary>Spots over the rest of the inner board, nearest the centre first, for when every probe is covered.</summary>
+    public static IReadOnlyList<Vector2> FallbackSpots()
+    {
+        var spots = new List<Vector2>();
+        const float step = 0.28f;
+        for (int i = -5; i <= 5; i++)
+            for (int j = -5; j <= 5; j++)
+                spots.Add(new Vector2(i * step, j * step));
+        return spots.OrderBy(p => p.LengthSquared()).ThenBy(p => MathF.Atan2(p.Y, p.X)).ToList();
+    }
 
     static Vector2 Polar(float r, float degrees) => new(r * MathF.Cos(degrees * MathF.PI / 180f), r * MathF.Sin(degrees * MathF.PI / 180f));
 

@@ -46,7 +46,9 @@ public static class GamePlayScene
             game.boardPieces.Add(go);
             if (piece.Tag == "red") game.queenPiece = go;
         }
-        game.checkEmptyboardPieces = TablePieces.Probes(TableLayout.ProbeSpots(), new GameObject("Probes").transform);
+        var probes = new GameObject("Probes").transform;
+        game.checkEmptyboardPieces = TablePieces.Probes(TableLayout.ProbeSpots(), probes);
+        game.fallbackSpots = TablePieces.Probes(TableLayout.FallbackSpots(), probes, "Spot");
 
         var ghost = TablePieces.Ghost(strikerGo.transform.position.AsVector2());
         game.dummyStriker = ghost.gameObject;

@@ -23,6 +23,7 @@ public static class VictoryPanel
         var names = Ui.Text(content, "victoryText", "", 64, Palette.Ink, Anchor.Top, new Vector2(0, -410), new Vector2(820, 120), bold: true);
         PlayInterface.Button(content, "ReplayButton", "Replay", () => game.OnReplay(), Anchor.Bottom, new Vector2(-205, 80), new Vector2(360, 150), Palette.Green);
         PlayInterface.Button(content, "HomeButton", "Home", () => game.OnYesClick(), Anchor.Bottom, new Vector2(205, 80), new Vector2(360, 150), Palette.Frame);
+        panel.gameObject.AddComponent<VictoryContent>().content = content.gameObject;
         game.game_over = panel.gameObject;
         game.victoryObject = content.gameObject;
         game.victoryText = names;
