@@ -83,6 +83,9 @@ public sealed class SoundTableTests : IDisposable
             case "tictactoe":
                 SceneManager.LoadScene(global::TicTacToe.TicTacToeScenes.Gameplay);
                 return global::TicTacToe.TicTacToeScenes.Gameplay;
+            case "peg":
+                SceneManager.LoadScene(global::PegSolitaire.PegScenes.Board);
+                return global::PegSolitaire.PegScenes.Board;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -113,6 +116,9 @@ public sealed class SoundTableTests : IDisposable
             case "tictactoe":
                 global::TicTacToe.SFXController.PlaySound("Click");
                 return global::TicTacToe.SFXController.audioSource?.lastOneShot;
+            case "peg":
+                global::PegSolitaire.SFXController.instance!.PlaySound("Click");
+                return global::PegSolitaire.SFXController.instance.audioSource?.clip;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -158,6 +164,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,tictactoe", "tictactoe", "Draw", "Draw")]
     [InlineData("tictactoe,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,tictactoe", "tictactoe", "TicTacToeMusic", "MusicPlayful")]
+    [InlineData("checkers,dots,peg", "peg", "Click", "Click")]
+    [InlineData("dots,peg", "peg", "PegPickDrop", "Drop")]
+    [InlineData("peg,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,peg", "peg", "Sounds/click", "Click")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -180,11 +190,12 @@ public sealed class SoundTableTests : IDisposable
             "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
+            "peg" => global::PegSolitaire.PegSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "tictactoe" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "tictactoe" or "peg" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
         if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }
