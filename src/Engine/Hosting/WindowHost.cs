@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Scripted clicks in screen units at given frames, for checks without a person.</summary>
     public IReadOnlyList<(int frame, Vector2 screen)> Clicks { get; init; } = [];
     public IReadOnlyList<(int frame, KeyCode key)> Keys { get; init; } = [];
+    /// <summary>Scripted drags: pressed at the frame, moved over <see cref="DragFrames"/> frames, released on the next.</summary>
+    public IReadOnlyList<(int frame, Vector2 from, Vector2 to)> Drags { get; init; } = [];
+    public const int DragFrames = 10;
     /// <summary>Extra screenshots at given frames.</summary>
     public IReadOnlyList<(int frame, string path)> Shots { get; init; } = [];
 }
@@ -70,10 +73,7 @@ public sealed class WindowHost
                 runtime.BeginFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
-                Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
-                    (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
-                Raylib.BeginMode2D(camera);
+                BeginLetterbox();
                 foreach (var r in runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray())
                 {
                     try { r.Render(); }
@@ -103,6 +103,15 @@ public sealed class WindowHost
             IsOpen = false;
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Draws from here on in canvas pixels, scaled and clipped to the letterbox.</summary>
+    internal static void BeginLetterbox()
+    {
+        var box = CurrentLetterbox;
+        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
+            (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
     }
 
     static void SaveScreenshot(string path)
@@ -147,7 +156,10 @@ public sealed class WindowHost
         var mouse = Raylib.GetMousePosition();
         input.SetPointerInside(box.Contains(mouse));
         input.SetMousePosition(box.WindowToScreen(mouse));
-        for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        // A scripted drag holds the button over several frames: the real button must not release it in between.
+        bool dragging = options.Drags.Any(d => frame - d.frame is >= 0 and <= WindowOptions.DragFrames + 1);
+        if (!dragging)
+            for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         input.AddScroll(Raylib.GetMouseWheelMove());
         foreach (var (key, rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
@@ -158,6 +170,14 @@ public sealed class WindowHost
             // A scripted click is on the canvas wherever the real pointer rests.
             if (at == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, true); }
             if (at + 1 == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, false); }
+        }
+        foreach (var (at, from, to) in options.Drags)
+        {
+            int step = frame - at;
+            if (step < 0 || step > WindowOptions.DragFrames + 1) continue;
+            input.SetPointerInside(true);
+            input.SetMousePosition(Vector2.Lerp(from, to, Math.Min(step, WindowOptions.DragFrames) / (float)WindowOptions.DragFrames));
+            input.SetButton(0, step <= WindowOptions.DragFrames);
         }
         foreach (var (at, key) in options.Keys)
         {
