@@ -6,6 +6,8 @@ using Engine.Particles;
 
 namespace App.Tests.ConnectFour;
 
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 /// <summary>Whole matches on the board scene with the real tweens, animators, effects and services.</summary>
 public sealed class MatchSceneTests : IDisposable
 {

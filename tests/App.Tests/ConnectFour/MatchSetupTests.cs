@@ -2,6 +2,8 @@ using ConnectFour;
 
 namespace App.Tests.ConnectFour;
 
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 public class MatchSetupTests
 {
     // Mode, the two name fields, the first two rounds toggles and the easy toggle → names, boards, stored difficulty.

@@ -4,6 +4,8 @@ using Engine.UI;
 
 namespace App.Tests.ConnectFour;
 
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 public sealed class MenuSceneTests : IDisposable
 {
     readonly ConnectFourSceneHost host = new();
