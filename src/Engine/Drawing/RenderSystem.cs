@@ -13,7 +13,11 @@ namespace Engine.Drawing;
 public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
 {
     readonly Stage stage;
+    readonly Dictionary<Camera, DrawList> targetLists = new();
+    readonly List<(Camera camera, DrawList list)> targets = new();
     public DrawList List { get; } = new();
+    /// <summary>This frame's cameras that draw into a texture, each with its own list (texture pixels, y down).</summary>
+    public IReadOnlyList<(Camera camera, DrawList list)> Targets => targets;
 
     public RenderSystem(Stage stage) => this.stage = stage;
 
@@ -35,17 +39,22 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
         if (cam is not null)
             List.AddQuad(Art.White.texture, DrawList.ScreenToCanvas, new Vector2(0, 0), new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight),
                 new Rect(0, 0, 1, 1), cam.backgroundColor, cam);
-        // World units to canvas pixels: centre on the camera, scale, flip y.
-        float ppu = view.PixelsPerUnit;
-        var worldToCanvas = Matrix3x2.CreateTranslation(-view.Center) * new Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
-                            Matrix3x2.CreateTranslation(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
-        foreach (var (r, _) in stage.Sprites)
+        AddSprites(List, WorldToCanvas(view), cam);
+        // Further cameras drawing to the window come over the main one's world, lowest depth first.
+        targets.Clear();
+        foreach (var other in stage.Cameras.Where(c => c != cam).OrderBy(c => c.depth))
         {
-            var s = r.sprite!;
-            if (r.color.a <= 0) continue;
-            var (lo, hi) = r.LocalCorners(s);
-            List.AddQuad(s.texture, r.transform.LocalToWorld * worldToCanvas, lo, hi, List.UvOf(s), r.color, r);
+            if (other.targetTexture is { } texture)
+            {
+                if (!targetLists.TryGetValue(other, out var list)) targetLists[other] = list = new DrawList();
+                list.Clear();
+                AddSprites(list, other.WorldToTexture(texture), other);
+                targets.Add((other, list));
+            }
+            else AddSprites(List, WorldToCanvas(other.View), other);
         }
+        if (targetLists.Count > targets.Count)
+            foreach (var gone in targetLists.Keys.Where(c => !targets.Exists(t => t.camera == c)).ToArray()) targetLists.Remove(gone);
         foreach (var layer in Runtime.Current.Systems.OfType<IOverWorldRenderer>()) List.AddHook(layer.RenderOverWorld, layer);
         float dt = Runtime.Current.Clock.UnscaledDeltaTime;
         foreach (var batch in stage.Batches)
@@ -67,7 +76,30 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
         }
     }
 
+    // World units to canvas pixels: centre on the camera, scale, flip y.
+    static Matrix3x2 WorldToCanvas(CameraView view)
+    {
+        float ppu = view.PixelsPerUnit;
+        return Matrix3x2.CreateTranslation(-view.Center) * new Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
+               Matrix3x2.CreateTranslation(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+    }
+
+    void AddSprites(DrawList list, Matrix3x2 worldToPixels, Camera? camera)
+    {
+        foreach (var (r, _) in stage.Sprites)
+        {
+            var s = r.sprite!;
+            if (r.color.a <= 0 || camera is not null && !camera.Sees(r.gameObject)) continue;
+            var (lo, hi) = r.LocalCorners(s);
+            list.AddQuad(s.texture, r.transform.LocalToWorld * worldToPixels, lo, hi, list.UvOf(s), r.color, r);
+        }
+    }
+
     static Rect ToCanvas(Rect screen) => new(screen.x, Screen.ReferenceHeight - screen.yMax, screen.width, screen.height);
 
-    public void Render() => DrawPlayer.Play(List);
+    public void Render()
+    {
+        DrawPlayer.PlayTargets(targets);
+        DrawPlayer.Play(List);
+    }
 }

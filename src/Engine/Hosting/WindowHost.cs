@@ -73,10 +73,7 @@ public sealed class WindowHost
                 runtime.BeginFrame(Raylib.GetFrameTime());
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
-                Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
-                    (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
-                Raylib.BeginMode2D(camera);
+                BeginLetterbox();
                 foreach (var r in runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray())
                 {
                     try { r.Render(); }
@@ -106,6 +103,15 @@ public sealed class WindowHost
             IsOpen = false;
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Draws from here on in canvas pixels, scaled and clipped to the letterbox.</summary>
+    internal static void BeginLetterbox()
+    {
+        var box = CurrentLetterbox;
+        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
+            (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
     }
 
     static void SaveScreenshot(string path)
