@@ -28,7 +28,7 @@ public class HubWalkTests
         hub.Load(Scenes.HomeScreen);
         hub.Load(Scenes.GameSelection);
         CloseAdverts();
-        HubApp.Find<GameManager>().LoadGameScene(GameManager.CarromScene);
+        HubApp.Find<Medley.GameManager>().LoadGameScene(Medley.GameManager.CarromScene);
         hub.Host.Step(3);
         Assert.Equal(CarromScenes.Home, hub.Active);
 
