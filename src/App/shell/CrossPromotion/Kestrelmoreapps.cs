@@ -133,22 +133,7 @@ public sealed class Kestrelmoreapps : Component
         }
     }
 
-    /// <summary>Removes the folders inside the catalogue cache, only when it is the data folder's own; links go as links.</summary>
-    void ClearCatalogueCache()
-    {
-        var expected = Path.GetFullPath(Path.Combine(Application.persistentDataPath, "KestrelMoreApps"));
-        if (Path.GetFullPath(KestrelMoreAppsPath) != expected) return;
-        try
-        {
-            foreach (var dir in Directory.GetDirectories(expected))
-            {
-                var info = new DirectoryInfo(dir);
-                if (info.LinkTarget is not null) info.Delete();
-                else info.Delete(true);
-            }
-        }
-        catch (Exception e) { Log.Warn($"cross-promotion: cache not fully cleared ({e.Message})"); }
-    }
+    void ClearCatalogueCache() => CatalogueSafety.ClearFoldersInside(KestrelMoreAppsPath, "KestrelMoreApps");
 
     IEnumerator DownloadXmlData()
     {
@@ -281,19 +266,7 @@ public sealed class Kestrelmoreapps : Component
     }
 
     /// <summary>True when the folder holds a file of exactly that name; a missing folder is created and answers false.</summary>
-    public bool IsFilePresent(string fileToSearch, string directory)
-    {
-        try
-        {
-            if (!Directory.Exists(directory)) { Directory.CreateDirectory(directory); return false; }
-            return Directory.GetFiles(directory).Any(f => CatalogueSafety.LastSegment(f.Replace('\\', '/')) == fileToSearch);
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"cross-promotion: {directory} unreadable ({e.Message})");
-            return false;
-        }
-    }
+    public bool IsFilePresent(string fileToSearch, string directory) => CatalogueSafety.IsFilePresent(fileToSearch, directory);
 
     /// <summary>One turn: calls are counted, not adverts shown, so a not-ready panel turn still resets the counter.</summary>
     public void showKestrelmoreApps()
