@@ -223,7 +223,7 @@ public sealed class CrossPromotionTests : IDisposable
     string Return()
     {
         int before = Ads.Shown.Count;
-        global::App.Tests.Hub.HubApp.Find<GameManager>().LoadGameScene(Scenes.GameSelection);
+        global::App.Tests.Hub.HubApp.Find<Medley.GameManager>().LoadGameScene(Scenes.GameSelection);
         runs.Hub!.Host.Step(2);
         runs.Hub.Load(Scenes.HomeScreen);
         string what = Ads.Shown.Count > before ? "interstitial" : Host.livePanel.Alive() ? "panel" : "nothing";
