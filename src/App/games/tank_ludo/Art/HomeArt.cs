@@ -17,8 +17,8 @@ public static class HomeArt
 
     public static Sprite Title => Art.Define("tank.home.title", 900, 220, p =>
     {
-        p.Text("TANK LUDO", 6, 10, 900, 210, 150, Palette.OliveDark.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
-        p.Text("TANK LUDO", 0, 0, 900, 210, 150, Palette.Cream, TextAnchor.MiddleCenter, bold: true);
+        p.Text("TANK LUDO", 6, 10, 900, 210, 116, Palette.OliveDark.WithAlpha(0.6f), TextAnchor.MiddleCenter, bold: true);
+        p.Text("TANK LUDO", 0, 0, 900, 210, 116, Palette.Cream, TextAnchor.MiddleCenter, bold: true);
     });
 
     /// <summary>A round icon button with a symbol drawn by <paramref name="symbol"/>.</summary>
