@@ -14,6 +14,7 @@ internal static class DrawPlayer
     {
         if (!WindowHost.IsOpen) return;
         clips.Clear();
+        blending = true;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites and fans wind the other way; nothing here should be culled.
         Rlgl.DrawRenderBatchActive();
@@ -25,6 +26,7 @@ internal static class DrawPlayer
             {
                 case DrawKind.Quad:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex)) break;
+                    Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
@@ -39,6 +41,7 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.Triangles:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var ttex)) break;
+                    Blend(true);
                     // Quads with the last corner repeated: a change of mode would drop the bound texture.
                     Rlgl.SetTexture(ttex.Id);
                     Rlgl.Begin(DrawMode.Quads);
@@ -60,6 +63,7 @@ internal static class DrawPlayer
                     Scissor(r);
                     break;
                 case DrawKind.Hook:
+                    Blend(true);
                     Rlgl.DrawRenderBatchActive();
                     Raylib.EndBlendMode();
                     cmd.Run?.Invoke();
@@ -73,10 +77,23 @@ internal static class DrawPlayer
                     break;
             }
         }
+        Blend(true);
         if (clips.Count > 0) Scissor(new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
+    }
+
+    static bool blending = true;
+
+    // An opaque picture drawn at full alpha needs no blending: the rasteriser skips reading what lies beneath.
+    static void Blend(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     static void SetColour(Core.Color c)

@@ -21,6 +21,9 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     public int DrawOrder => 0;
     public Stage Stage => stage;
 
+    /// <summary>The main camera's background: the window clears to it, so no quad is drawn for it.</summary>
+    public Color ClearColour { get; private set; } = Color.black;
+
     public void AfterLateUpdate()
     {
         stage.Refresh(Runtime.Current);
@@ -31,10 +34,7 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     {
         List.Clear();
         var view = stage.WorldView;
-        var cam = stage.MainCamera;
-        if (cam is not null)
-            List.AddQuad(Art.White.texture, DrawList.ScreenToCanvas, new Vector2(0, 0), new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight),
-                new Rect(0, 0, 1, 1), cam.backgroundColor, cam);
+        ClearColour = stage.MainCamera?.backgroundColor ?? Color.black;
         // World units to canvas pixels: centre on the camera, scale, flip y.
         float ppu = view.PixelsPerUnit;
         var worldToCanvas = Matrix3x2.CreateTranslation(-view.Center) * new Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
@@ -46,7 +46,8 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             var (lo, hi) = r.LocalCorners(s);
             List.AddQuad(s.texture, r.transform.LocalToWorld * worldToCanvas, lo, hi, List.UvOf(s), r.color, r);
         }
-        foreach (var layer in Runtime.Current.Systems.OfType<IOverWorldRenderer>()) List.AddHook(layer.RenderOverWorld, layer);
+        RefreshLayers();
+        foreach (var (layer, draw) in overWorld) List.AddHook(draw, layer);
         float dt = Runtime.Current.Clock.UnscaledDeltaTime;
         foreach (var batch in stage.Batches)
         {
@@ -65,6 +66,20 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             }
             if (clip is not null) List.PopClip();
         }
+    }
+
+    // The layers over the world and their draw calls, made again only when the set of systems changes.
+    readonly List<(IOverWorldRenderer layer, Action draw)> overWorld = new();
+    int layersVersion = -1;
+
+    void RefreshLayers()
+    {
+        var runtime = Runtime.Current;
+        if (runtime.SystemsVersion == layersVersion) return;
+        layersVersion = runtime.SystemsVersion;
+        overWorld.Clear();
+        foreach (var s in runtime.Systems)
+            if (s is IOverWorldRenderer layer) overWorld.Add((layer, layer.RenderOverWorld));
     }
 
     static Rect ToCanvas(Rect screen) => new(screen.x, Screen.ReferenceHeight - screen.yMax, screen.width, screen.height);

@@ -21,8 +21,11 @@ public sealed class SpriteTexture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Smooth sampling with mipmaps, so pictures stay clean when drawn smaller.</summary>
-    public bool Mipmaps { get; init; } = true;
+    /// <summary>
+    /// Mipmaps, for a picture drawn much smaller than it is painted. Off by default: the art is painted at about the
+    /// size it is shown (the canvas is drawn at half size in the default window, where bilinear sampling is clean).
+    /// </summary>
+    public bool Mipmaps { get; init; }
 
     SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels)
     {
@@ -48,6 +51,15 @@ public sealed class SpriteTexture
 
     public bool IsPainted => pixels is not null;
 
+    /// <summary>Every pixel fully opaque (known once uploaded; false before).</summary>
+    public bool IsOpaque { get; private set; }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>The GPU texture, uploading it first; false without a window or when the upload failed.</summary>
     internal unsafe bool TryGetGpu(out Texture2D texture)
     {
@@ -58,6 +70,7 @@ public sealed class SpriteTexture
         try
         {
             var data = GetPixels();
+            IsOpaque = AllOpaque(data);
             fixed (byte* p = data)
             {
                 var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -18,6 +18,10 @@ public sealed record WindowOptions
     public IReadOnlyList<(int frame, KeyCode key)> Keys { get; init; } = [];
     /// <summary>Extra screenshots at given frames.</summary>
     public IReadOnlyList<(int frame, string path)> Shots { get; init; } = [];
+    /// <summary>Print the frame figures (<see cref="FrameTiming"/>) at quit.</summary>
+    public bool Timing { get; init; }
+    /// <summary>No 60 frames a second cap and no vertical sync (to measure what a frame costs).</summary>
+    public bool Uncapped { get; init; }
 }
 
 /// <summary>
@@ -36,11 +40,12 @@ public sealed class WindowHost
 
     public void Run(Runtime runtime)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: every shape is anti-aliased when it is painted into its texture.
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key
-        Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : Application.targetFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         IsOpen = true;
         SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(runtime.MainThread));
@@ -50,6 +55,8 @@ public sealed class WindowHost
 
         bool minimised = false, focused = true;
         int frame = 0;
+        var timing = options.Timing ? new FrameTiming() : null;
+        var drawing = new RenderSystems();
         bool quitting = false;
         Application.quitRequested = () => quitting = true;
         try
@@ -57,6 +64,7 @@ public sealed class WindowHost
             while (!quitting)
             {
                 if (Raylib.WindowShouldClose()) break;
+                timing?.BeginFrame();
                 frame++;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 CurrentLetterbox = box;
@@ -67,23 +75,33 @@ public sealed class WindowHost
                 runtime.Input.BeginFrame();
                 ReadInput(runtime.Input, box, frame);
 
+                timing?.BeginEngine();
                 runtime.BeginFrame(Raylib.GetFrameTime());
+                timing?.EndEngine();
+                drawing.Refresh(runtime);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                // The clear paints the camera's colour: no full-canvas quad over it, only the letterbox bars after.
+                Raylib.ClearBackground(ToRaylib(drawing.ClearColour));
                 var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
                 Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
                     (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
                 Raylib.BeginMode2D(camera);
-                foreach (var r in runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray())
+                foreach (var r in drawing.Sorted)
                 {
                     try { r.Render(); }
                     catch (Exception e) { Log.Error($"drawing failed: {e}"); }
                 }
+                timing?.BeginEngine();
                 runtime.RunGui();
+                timing?.EndEngine();
                 Raylib.EndMode2D();
                 Raylib.EndScissorMode();
+                DrawBars(box);
                 Raylib.EndDrawing();
+                timing?.BeginEngine();
                 runtime.EndFrame();
+                timing?.EndEngine();
+                timing?.EndFrame();
 
                 foreach (var (at, path) in options.Shots) if (at == frame) SaveScreenshot(path);
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames)
@@ -95,6 +113,7 @@ public sealed class WindowHost
         }
         finally
         {
+            if (timing is not null) Log.Info(timing.Summary(runtime.ActiveScene.name));
             runtime.NotifyQuit();
             WindowClosing?.Invoke();
             Application.quitRequested = null;
@@ -102,6 +121,39 @@ public sealed class WindowHost
             Clipboard.write = null;
             IsOpen = false;
             Raylib.CloseWindow();
+        }
+    }
+
+    static Raylib_cs.Color ToRaylib(Core.Color c) =>
+        new((byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * 255 + 0.5f), (byte)255);
+
+    /// <summary>Black over the window outside the canvas (the clear painted the whole window in the camera's colour).</summary>
+    static void DrawBars(Letterbox box)
+    {
+        int x = (int)MathF.Round(box.OffsetX), y = (int)MathF.Round(box.OffsetY);
+        int w = (int)MathF.Round(Screen.ReferenceWidth * box.Scale), h = (int)MathF.Round(Screen.ReferenceHeight * box.Scale);
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (x > 0) Raylib.DrawRectangle(0, 0, x, box.WindowHeight, black);
+        if (x + w < box.WindowWidth) Raylib.DrawRectangle(x + w, 0, box.WindowWidth - x - w, box.WindowHeight, black);
+        if (y > 0) Raylib.DrawRectangle(0, 0, box.WindowWidth, y, black);
+        if (y + h < box.WindowHeight) Raylib.DrawRectangle(0, y + h, box.WindowWidth, box.WindowHeight - y - h, black);
+    }
+
+    /// <summary>The render systems in draw order and the colour to clear to, kept until the set of systems changes.</summary>
+    sealed class RenderSystems
+    {
+        int version = -1;
+        Drawing.RenderSystem? main;
+        public IRenderSystem[] Sorted { get; private set; } = [];
+
+        public Core.Color ClearColour => main?.ClearColour ?? Core.Color.black;
+
+        public void Refresh(Runtime runtime)
+        {
+            if (runtime.SystemsVersion == version) return;
+            version = runtime.SystemsVersion;
+            Sorted = runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray();
+            main = runtime.Systems.OfType<Drawing.RenderSystem>().FirstOrDefault();
         }
     }
 
