@@ -10,9 +10,12 @@ internal static class DrawPlayer
 {
     static readonly Stack<Rect> clips = new();
 
+    static readonly List<SpriteTexture> toPaint = new();
+
     public static void Play(DrawList list)
     {
         if (!WindowHost.IsOpen) return;
+        PaintNew(list);
         clips.Clear();
         blending = true;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -20,12 +23,12 @@ internal static class DrawPlayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var verts = list.Vertices;
-        foreach (var cmd in list.Commands)
+        foreach (var cmd in list.CommandList)
         {
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
-                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex)) break;
+                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex, DrawScale(cmd))) break;
                     Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
@@ -86,6 +89,13 @@ internal static class DrawPlayer
 
     static bool blending = true;
 
+    /// <summary>Window pixels per texture pixel across the quad.</summary>
+    static float DrawScale(in DrawCommand cmd)
+    {
+        float texels = cmd.Uv.width * cmd.Texture!.Width;
+        return texels <= 0 ? 1f : Vector2.Distance(cmd.P00, cmd.P10) * WindowHost.CurrentLetterbox.Scale / texels;
+    }
+
     // An opaque picture drawn at full alpha needs no blending: the rasteriser skips reading what lies beneath.
     static void Blend(bool on)
     {
@@ -94,6 +104,15 @@ internal static class DrawPlayer
         if (on) Rlgl.EnableColorBlend();
         else Rlgl.DisableColorBlend();
         blending = on;
+    }
+
+    /// <summary>A frame that shows pictures never painted (a new scene's first) paints them all at once, in parallel.</summary>
+    static void PaintNew(DrawList list)
+    {
+        foreach (var cmd in list.CommandList)
+            if (cmd.Texture is { NeedsPainting: true } t && !toPaint.Contains(t)) toPaint.Add(t);
+        if (toPaint.Count > 1) SpriteTexture.PaintAll(toPaint);
+        toPaint.Clear();
     }
 
     static void SetColour(Core.Color c)

@@ -103,7 +103,7 @@ public sealed class WindowHost
                 timing?.EndEngine();
                 timing?.EndFrame();
 
-                foreach (var (at, path) in options.Shots) if (at == frame) SaveScreenshot(path);
+                for (int i = 0; i < options.Shots.Count; i++) if (options.Shots[i].frame == frame) SaveScreenshot(options.Shots[i].path);
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames)
                 {
                     if (options.ScreenshotPath is { } shot) SaveScreenshot(shot);
@@ -205,14 +205,16 @@ public sealed class WindowHost
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(ch));
 
-        foreach (var (at, screen) in options.Clicks)
+        for (int i = 0; i < options.Clicks.Count; i++)
         {
+            var (at, screen) = options.Clicks[i];
             // A scripted click is on the canvas wherever the real pointer rests.
             if (at == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, true); }
             if (at + 1 == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, false); }
         }
-        foreach (var (at, key) in options.Keys)
+        for (int i = 0; i < options.Keys.Count; i++)
         {
+            var (at, key) = options.Keys[i];
             if (at == frame) input.SetKey(key, true);
             if (at + 1 == frame) input.SetKey(key, false);
         }
