@@ -61,7 +61,7 @@ public static class Program
     }
 
     /// <summary>
-    /// Options for checks without a person: --frames N, --screenshot file, --click frame:x,y, --key frame:Name,
+    /// Options for checks without a person: --frames N, --screenshot file, --click frame:x,y, --drag frame:x,y:x,y, --key frame:Name,
     /// --shot frame:file, --size WxH, --timing (frame figures at quit), --uncapped (no frame-rate cap). The options that Boot and the data folder read are checked here too,
     /// so a bad value stops the start with one line instead of an exception. Unknown options are left alone.
     /// </summary>
@@ -71,6 +71,7 @@ public static class Program
         var o = new WindowOptions();
         var clicks = new List<(int, Vector2)>();
         var keys = new List<(int, KeyCode)>();
+        var drags = new List<(int, Vector2, Vector2)>();
         var shots = new List<(int, string)>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -101,6 +102,13 @@ public static class Program
                     if (xy.Length != 2 || Number(xy[0]) is not { } x || Number(xy[1]) is not { } y) throw bad;
                     clicks.Add((cf, new Vector2(x, y)));
                     break;
+                case "--drag":
+                    var (df, ends) = SplitFrame(v) ?? throw bad;
+                    var points = ends.Split(':').Select(p => p.Split(',')).ToArray();
+                    if (points.Length != 2 || points.Any(p => p.Length != 2 || p.Any(n => Number(n) is null))) throw bad;
+                    drags.Add((df, new Vector2(Number(points[0][0])!.Value, Number(points[0][1])!.Value),
+                        new Vector2(Number(points[1][0])!.Value, Number(points[1][1])!.Value)));
+                    break;
                 case "--key":
                     var (kf, name) = SplitFrame(v) ?? throw bad;
                     if (name.Length == 0 || char.IsAsciiDigit(name[0]) || name[0] == '-'
@@ -113,6 +121,9 @@ public static class Program
                     shots.Add((sf, path));
                     break;
                 case "--tour": if (Count(v, 1) is null) throw bad; break;
+                case "--carrom-fixture":
+                    if (!Carrom.CarromFixtures.Known.ContainsKey(v)) throw new BadOptionException(option, "one of " + string.Join(", ", Carrom.CarromFixtures.Known.Keys), v);
+                    break;
                 case "--sprites": if (Count(v, 0) is null) throw bad; break;
                 case "--safe-insets":
                     var tb = v.Split(',');
@@ -120,7 +131,7 @@ public static class Program
                     break;
             }
         }
-        return o with { Clicks = clicks, Keys = keys, Shots = shots };
+        return o with { Clicks = clicks, Keys = keys, Drags = drags, Shots = shots };
     }
 
     static readonly Dictionary<string, string> Expectations = new(StringComparer.Ordinal)
@@ -129,9 +140,11 @@ public static class Program
         ["--screenshot"] = "a file name for the image",
         ["--size"] = "the window size as width x height, like 540x960",
         ["--click"] = "frame:x,y on the 1080 x 1920 canvas, like 30:540,960",
+        ["--drag"] = "frame:x,y:x,y on the 1080 x 1920 canvas, like 30:540,674:540,400",
         ["--key"] = "frame:key name, like 30:Escape",
         ["--shot"] = "frame:file, like 30:shot.png",
         ["--scene"] = "a scene name",
+        ["--carrom-fixture"] = "a carrom fixture name",
         ["--tour"] = "a number of frames for each scene, 1 or more",
         ["--safe-insets"] = "top,bottom in canvas units, like 80,40",
         ["--data-dir"] = "a folder",

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace RoomServer;
 
 /// <summary>The standalone server: <c>dotnet run --project src/RoomServer -- [--port N] [--bind ADDRESS]</c>.</summary>
@@ -22,12 +24,16 @@ public static class Program
             }
         }
 
+        // A service manager stops servers with SIGTERM, a terminal with SIGINT: both stop cleanly.
+        var stop = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.TrySetResult("SIGTERM"); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.TrySetResult("SIGINT"); });
         await using var host = await RoomServerHost.StartAsync(options);
         Console.WriteLine($"room server listening on {host.Address} (hub {host.HubUrl.AbsolutePath}); Ctrl+C stops it");
-        var done = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; done.TrySetResult(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
-        await done.Task;
+        var signal = await stop.Task;
+        Console.WriteLine($"{signal}: stopping");
+        await host.StopAsync();
+        Console.WriteLine("room server stopped");
         return 0;
     }
 }

@@ -2,12 +2,14 @@ using System.Net;
 using System.Text.Json.Serialization;
 using Engine.Net.Protocol;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using RoomServer.Hosting;
+using RoomServer.Sessions;
 
 namespace RoomServer;
 
@@ -55,8 +57,17 @@ public sealed class RoomServerHost : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         builder.Logging.SetMinimumLevel(options.LogLevel);
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.BindAddress), options.Port));
+        var activities = new ConnectionActivities(options);
+        var addresses = new AddressBook(options);
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Parse(options.BindAddress), options.Port,
+            listen => listen.Use(next => connection => activities.WatchAsync(connection, next))));
+        // The host never takes the process's signals: the standalone server handles them itself, and an
+        // embedded server must not stop on its own when the app is asked to quit.
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, QuietLifetime>();
+        builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(h => h.ShutdownTimeout = ShutdownTimeout);
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(activities);
+        builder.Services.AddSingleton(addresses);
         builder.Services.AddSingleton<RoomService>();
         builder.Services.AddSignalR(h =>
         {
@@ -72,6 +83,18 @@ public sealed class RoomServerHost : IAsyncDisposable
         });
 
         var app = builder.Build();
+        app.Use(async (http, next) =>
+        {
+            var address = AddressBook.Normalise(http.Connection.RemoteIpAddress);
+            if (!addresses.TryOpen(address))
+            {
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                await http.Response.WriteAsync("Too many connections from this address").ConfigureAwait(false);
+                return;
+            }
+            try { await next(http).ConfigureAwait(false); }
+            finally { addresses.Closed(address); }
+        });
         app.MapHub<RoomHub>(Wire.HubPath);
         await app.StartAsync(cancel).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -112,12 +135,22 @@ public sealed class RoomServerHost : IAsyncDisposable
         catch (OperationCanceledException) { }
     }
 
+    /// <summary>How long a stop waits for open connections to finish closing.</summary>
+    public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(3);
+
+    /// <summary>Stops accepting, closes every connection (clients see the server close them), then returns.</summary>
     public async Task StopAsync()
     {
         if (stopping.IsCancellationRequested) return;
         stopping.Cancel();
         await Task.WhenAll(sweeper, lobbies).ConfigureAwait(false);
         await app.StopAsync().ConfigureAwait(false);
+    }
+
+    sealed class QuietLifetime : Microsoft.Extensions.Hosting.IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     public async ValueTask DisposeAsync()

@@ -12,8 +12,8 @@ public sealed class RoomServerOptions
 
     /// <summary>How often the server pings an idle client.</summary>
     public TimeSpan KeepAliveInterval { get; set; } = TimeSpan.FromSeconds(5);
-    /// <summary>Silence from a client longer than this counts as a lost connection. Clients check their keep-alive
-    /// about once a second, so keep this above two seconds.</summary>
+    /// <summary>Silence from a client longer than this counts as a lost connection, counted from the moment it
+    /// connects. Clients check their keep-alive about once a second, so keep this above two seconds.</summary>
     public TimeSpan ClientTimeout { get; set; } = TimeSpan.FromSeconds(15);
     /// <summary>A connection that has not introduced itself by then is closed.</summary>
     public TimeSpan HelloTimeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -35,13 +35,27 @@ public sealed class RoomServerOptions
     /// <summary>Sustained operations per second per connection, and the burst allowed above it.</summary>
     public double MessagesPerSecond { get; set; } = 120;
     public double MessageBurst { get; set; } = 240;
-    /// <summary>Join attempts per second per connection (join by name, random, rejoin), and their burst.</summary>
+    /// <summary>Join attempts per second per connection (create, join by name, random, rejoin), and their burst.</summary>
     public double JoinAttemptsPerSecond { get; set; } = 0.5;
     public double JoinAttemptBurst { get; set; } = 10;
+    /// <summary>The same for all connections from one address together, so fresh connections do not get round
+    /// the limit. Room for several windows on one machine, or a LAN party behind one router.</summary>
+    public double JoinAttemptsPerAddressPerSecond { get; set; } = 2;
+    public double JoinAttemptBurstPerAddress { get; set; } = 40;
 
     /// <summary>Connections admitted at once; further ones are told the limit is reached.</summary>
     public int MaxConnections { get; set; } = 10_000;
+    /// <summary>Open connections from one address; further ones are refused (HTTP 503) until some close.
+    /// Many windows on one machine fit under it, and so does a load test of a thousand clients.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 1_100;
+    /// <summary>Messages waiting for one connection. A client that stops reading fills its queue and is
+    /// dropped (its seat turns inactive), so it never holds up the rest of its room.</summary>
+    public int MaxQueuedMessagesPerConnection { get; set; } = 2_048;
+    /// <summary>Rooms alive on the whole server, over every application id.</summary>
     public int MaxRooms { get; set; } = 10_000;
+    /// <summary>Total size of a room's properties, and of one player's, in the units of <see cref="MaxPayloadBytes"/>.</summary>
+    public int MaxRoomPropertyBytes { get; set; } = 64 * 1024;
+    public int MaxPlayerPropertyBytes { get; set; } = 16 * 1024;
     public int MaxPlayersPerRoom { get; set; } = 32;
     /// <summary>Upper bounds on the time-to-live values a room may ask for.</summary>
     public TimeSpan MaxPlayerTtl { get; set; } = TimeSpan.FromMinutes(10);

@@ -20,6 +20,7 @@ public sealed class TestApp : IDisposable
         AdMobAdLoader.ResetStatics();
         AppOpenAdAdmob.ResetStatics();
         InAppReview.ResetStatics();
+        Kestrelmoreapps.ResetStatics();
         InitFlurry.instance = null;
         Rng.Seed(1234);
     }

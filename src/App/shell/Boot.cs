@@ -19,6 +19,11 @@ public static class Boot
             for (int i = 0; i + 1 < args.Length; i++)
             {
                 if (args[i] == "--scene") first = args[i + 1];
+                if (args[i] == "--carrom-fixture")
+                {
+                    Carrom.CarromFixtures.Pending = args[i + 1];
+                    first ??= Carrom.CarromScenes.TwoPlayers;
+                }
                 if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
                 if (args[i] == "--tour" && int.TryParse(args[i + 1], out var frames)) SceneTour.Begin(runtime.BuildList, frames);
             }

@@ -15,7 +15,7 @@ public static class GameEntries
         new("Connect Four", "ConnectFour", "4inARow_MainMenu", 30),
         new("Tic Tac Toe", "TicTacToe", "TicTacToeHomeScreen", 19),
         new("Carrom", "Carrom", GameManager.CarromScene, 35),
-        new("Dots & Boxes", "DotsAndBoxes", "Menu", 40),
+        new("Dots & Boxes", "DotsAndBoxes", "DotsAndBoxes_Splash", 40),
         new("Peg Solitaire", "PegSolitaire", "PegSolitaire", 45),
     ];
 }

@@ -20,6 +20,10 @@ public static class Scenes
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
+        ConnectFour.ConnectFourScenes.Register(list);
+        VodeRodi.TankScenes.Register(list);
+        Carrom.CarromScenes.Register(list);
+        DotsAndBoxes.DotsScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
         list.Add(TimingEmptyScene.BuildIndex, TimingEmptyScene.Name, TimingEmptyScene.Build);

@@ -11,8 +11,8 @@ namespace Engine.Animation;
 public sealed class Animator : Component
 {
     AnimatorController? controllerValue;
-    readonly Dictionary<string, (ParameterType type, float value)> parameters = new();
-    readonly Dictionary<string, GameObject?> pathCache = new();
+    Dictionary<string, (ParameterType type, float value)> parameters = new();
+    Dictionary<string, GameObject?> pathCache = new();
     AnimatorState? current;
     float stateTime;
     int loopsDone;
@@ -38,6 +38,17 @@ public sealed class Animator : Component
     }
 
     public override void Awake() => AnimatorSystem.Current.Register(this);
+
+    // A copy starts afresh from the controller's defaults with parameters of its own, and finds its tracks' objects
+    // in its own hierarchy, not the original's.
+    internal override Component CloneShallow()
+    {
+        var copy = (Animator)base.CloneShallow();
+        copy.pathCache = new();
+        copy.parameters = new();
+        copy.controller = controllerValue;
+        return copy;
+    }
     public override void OnDestroy() => AnimatorSystem.Current.Unregister(this);
 
     // ---------------- parameters ----------------

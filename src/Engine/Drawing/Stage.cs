@@ -91,6 +91,21 @@ public sealed class Stage
             if (c == 0) c = a.SortingOrder.CompareTo(b.SortingOrder);
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
+        SinkBeneathModals();
+    }
+
+    void SinkBeneathModals()
+    {
+        int modal = Batches.FindIndex(b => b.BlocksInputBeneath);
+        if (modal < 0) return;
+        var sinking = new List<CanvasBatch>();
+        for (int i = Batches.Count - 1; i > modal; i--)
+            if (Batches[i].Canvas.rootCanvas.yieldsToModals && !Batches[i].BlocksInputBeneath)
+            {
+                sinking.Insert(0, Batches[i]);
+                Batches.RemoveAt(i);
+            }
+        Batches.InsertRange(modal, sinking);
     }
 
     void WalkRoots(Scene scene)

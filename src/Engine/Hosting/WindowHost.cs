@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Scripted clicks in screen units at given frames, for checks without a person.</summary>
     public IReadOnlyList<(int frame, Vector2 screen)> Clicks { get; init; } = [];
     public IReadOnlyList<(int frame, KeyCode key)> Keys { get; init; } = [];
+    /// <summary>Scripted drags: pressed at the frame, moved over <see cref="DragFrames"/> frames, released on the next.</summary>
+    public IReadOnlyList<(int frame, Vector2 from, Vector2 to)> Drags { get; init; } = [];
+    public const int DragFrames = 10;
     /// <summary>Extra screenshots at given frames.</summary>
     public IReadOnlyList<(int frame, string path)> Shots { get; init; } = [];
     /// <summary>Print the frame figures (<see cref="FrameTiming"/>) at quit.</summary>
@@ -199,7 +202,12 @@ public sealed class WindowHost
         var mouse = Raylib.GetMousePosition();
         input.SetPointerInside(box.Contains(mouse));
         input.SetMousePosition(box.WindowToScreen(mouse));
-        for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        // A scripted drag holds the button over several frames: the real button must not release it in between.
+        bool dragging = false;
+        for (int i = 0; i < options.Drags.Count; i++)
+            dragging |= frame - options.Drags[i].frame is >= 0 and <= WindowOptions.DragFrames + 1;
+        if (!dragging)
+            for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         input.AddScroll(Raylib.GetMouseWheelMove());
         foreach (var (key, rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
@@ -211,6 +219,15 @@ public sealed class WindowHost
             // A scripted click is on the canvas wherever the real pointer rests.
             if (at == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, true); }
             if (at + 1 == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, false); }
+        }
+        for (int i = 0; i < options.Drags.Count; i++)
+        {
+            var (at, from, to) = options.Drags[i];
+            int step = frame - at;
+            if (step < 0 || step > WindowOptions.DragFrames + 1) continue;
+            input.SetPointerInside(true);
+            input.SetMousePosition(Vector2.Lerp(from, to, Math.Min(step, WindowOptions.DragFrames) / (float)WindowOptions.DragFrames));
+            input.SetButton(0, step <= WindowOptions.DragFrames);
         }
         for (int i = 0; i < options.Keys.Count; i++)
         {

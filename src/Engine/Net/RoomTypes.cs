@@ -44,6 +44,8 @@ public static class RoomErrorCodes
     public const int PayloadTooDeep = 22;
     public const int ReservedEventCode = 23;
     public const int BadProperties = 24;
+    /// <summary>The change would take the room's or the player's properties past their total size.</summary>
+    public const int PropertiesFull = 25;
     public const int RateLimited = 30;
     public const int TooManyJoinAttempts = 31;
     /// <summary>The request never reached the server (not connected, or the connection dropped).</summary>

@@ -21,7 +21,7 @@ public abstract class Collider2D : Component
     bool trigger;
     Vector2 offsetValue;
     float densityValue = 1f, frictionValue = 0.2f, bouncinessValue;
-    internal readonly List<Fixture> fixtures = new();
+    internal List<Fixture> fixtures = new();
     internal Vector2 builtScale;
 
     public bool isTrigger { get => trigger; set { trigger = value; Changed(); } }
@@ -53,6 +53,15 @@ public abstract class Collider2D : Component
             var (lo, hi) = LocalBox;
             return Bounds.OfQuad(transform.LocalToWorld, lo + offset, hi + offset, transform.position.Z);
         }
+    }
+
+    // A copy is made from a live collider: the original's shapes belong to the original's body, not to it.
+    internal override Component CloneShallow()
+    {
+        var copy = (Collider2D)base.CloneShallow();
+        copy.fixtures = new();
+        copy.builtScale = default;
+        return copy;
     }
 
     public override void OnEnable() => PhysicsWorld2D.Current.AddCollider(this);

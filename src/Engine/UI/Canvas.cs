@@ -22,6 +22,11 @@ public class Canvas : Component
     /// receives the pointer, whether or not the press lands on one of its elements.
     /// </summary>
     public bool blocksInputBeneath { get; set; }
+    /// <summary>
+    /// For a strip that sits above the scenes (an advert banner): while a modal layer is open it drops beneath
+    /// the lowest one, so the modal's shade covers it and it takes no taps, and rises again when it closes.
+    /// </summary>
+    public bool yieldsToModals { get; set; }
 
     public Canvas() => DisplaySystems.Install(Runtime.Current);
 

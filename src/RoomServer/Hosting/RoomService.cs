@@ -8,17 +8,49 @@ using RoomServer.Sessions;
 namespace RoomServer.Hosting;
 
 /// <summary>The server's state: connections, partitions and their rooms. The hub is a thin front over this.</summary>
-internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub> hub, ILogger<RoomService> log)
+internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub> hub, ILogger<RoomService> log,
+    AddressBook addresses, ConnectionActivities activities)
 {
     readonly ConcurrentDictionary<string, Session> sessions = new();
+    // Changed under partitionGate, so a partition is never forgotten while a hello is joining it.
     readonly ConcurrentDictionary<(string, string), Partition> partitions = new();
-    int admitted;
+    readonly object partitionGate = new();
+    readonly RoomBudget rooms = new(options.MaxRooms);
+    int admitted, droppedSlow;
 
     public RoomServerOptions Options => options;
     public int AdmittedCount => Volatile.Read(ref admitted);
     public int SessionCount => sessions.Count;
+    public int PartitionCount => partitions.Count;
+    public int RoomCount => rooms.Count;
+    /// <summary>Connections dropped because they stopped reading what the server sent them.</summary>
+    public int DroppedSlowCount => Volatile.Read(ref droppedSlow);
 
-    public void Open(HubCallerContext context) => sessions[context.ConnectionId] = new Session(context, options);
+    public void Open(HubCallerContext context)
+    {
+        var http = context.GetHttpContext();
+        var address = AddressBook.Normalise(http?.Connection.RemoteIpAddress);
+        var activity = activities.Find(http?.Connection.Id) ?? new ConnectionActivity(options.Clock);
+        sessions[context.ConnectionId] = new Session(context, options, address, activity, s =>
+            new ConnectionOutbox(hub.Clients.Client(context.ConnectionId), options.MaxQueuedMessagesPerConnection, () => DropSlow(s), log));
+    }
+
+    void DropSlow(Session s)
+    {
+        Interlocked.Increment(ref droppedSlow);
+        log.LogWarning("connection {Id} from {Address} stopped reading its messages; dropped", s.ConnectionId, s.Address);
+        Drop(s);
+    }
+
+    /// <summary>
+    /// Closes the network connection at once. A polite close would queue a close frame behind everything the
+    /// client is not reading, and wait on it.
+    /// </summary>
+    static void Drop(Session s)
+    {
+        s.Context.GetHttpContext()?.Abort();
+        s.Context.Abort();
+    }
 
     public Session? Get(string connectionId) => sessions.GetValueOrDefault(connectionId);
 
@@ -30,8 +62,10 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
             s.Closed = true;
             if (s.Partition != null) Interlocked.Decrement(ref admitted);
         }
+        s.Outbox.Complete();
         s.Partition?.Lobby.Leave(s);
         s.Room?.ConnectionLost(s);
+        if (s.Partition is { } p) lock (partitionGate) p.Sessions--;
     }
 
     public HelloReply Hello(Session s, HelloRequest r)
@@ -51,7 +85,12 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
             }
             s.UserId = RoomRules.ValidKey(r.UserId, options) ? r.UserId! : Guid.NewGuid().ToString("N");
             s.Nickname = Clip(r.Nickname);
-            s.Partition = partitions.GetOrAdd((r.AppId, r.AppVersion ?? ""), k => new Partition(k.Item1, k.Item2));
+            lock (partitionGate)
+            {
+                var p = partitions.GetOrAdd((r.AppId, r.AppVersion ?? ""), k => new Partition(k.Item1, k.Item2, rooms));
+                p.Sessions++;
+                s.Partition = p;
+            }
         }
         return new HelloReply
         {
@@ -67,15 +106,22 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
     public ErrorCode Admit(Session? s)
     {
         if (s?.Partition == null) return ErrorCode.NotConnected;
+        s.Activity.Touch();
         return s.Messages.TryTake() ? ErrorCode.Ok : ErrorCode.RateLimited;
     }
+
+    /// <summary>
+    /// Every attempt at a room by name counts, creates too (a refused create under a guessed name tells that
+    /// the room exists), against the connection and against its address.
+    /// </summary>
+    bool TryJoinAttempt(Session s) => s.Joins.TryTake() && addresses.TryJoinAttempt(s.Address);
 
     public ErrorCode AdmitJoin(Session s, string? nickname, Dictionary<string, NetValue>? playerProps)
     {
         if (s.Room != null) return ErrorCode.InvalidOperation;
-        if (!s.Joins.TryTake()) return ErrorCode.TooManyJoinAttempts;
+        if (!TryJoinAttempt(s)) return ErrorCode.TooManyJoinAttempts;
         if (nickname != null && nickname.Length > options.MaxNameLength) return ErrorCode.BadProperties;
-        return RoomRules.CheckProperties(playerProps, options);
+        return RoomRules.CheckPlayerProperties(playerProps, options);
     }
 
     public ErrorCode CreateRoom(Session s, CreateRoomRequest r)
@@ -83,17 +129,18 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         if (s.Room != null) return ErrorCode.InvalidOperation;
         if (r.Name != null && !RoomRules.ValidName(r.Name, options)) return ErrorCode.InvalidRoomName;
         var e = r.Options == null ? ErrorCode.InvalidOptions : RoomRules.CheckOptions(r.Options, options);
-        if (e == ErrorCode.Ok) e = RoomRules.CheckProperties(r.PlayerProperties, options);
+        if (e == ErrorCode.Ok) e = RoomRules.CheckPlayerProperties(r.PlayerProperties, options);
         if (e == ErrorCode.Ok && r.Nickname?.Length > options.MaxNameLength) e = ErrorCode.BadProperties;
         if (e != ErrorCode.Ok) return e;
+        if (!TryJoinAttempt(s)) return ErrorCode.TooManyJoinAttempts;
         var p = s.Partition!;
-        e = p.Rooms.Create(string.IsNullOrEmpty(r.Name) ? null : r.Name, MakeRoom(p, r.Options!), s, r, options.MaxRooms);
+        e = p.Rooms.Create(string.IsNullOrEmpty(r.Name) ? null : r.Name, MakeRoom(p, r.Options!), s, r);
         if (e == ErrorCode.Ok) p.Lobby.Leave(s);
         return e;
     }
 
     Func<string, long, Room> MakeRoom(Partition p, RoomOptionsWire o)
-        => (name, serial) => new Room(name, serial, p, o, new RoomOutbox(hub.Clients, log), options);
+        => (name, serial) => new Room(name, serial, p, o, options);
 
     public ErrorCode JoinRoom(Session s, JoinRoomRequest r)
     {
@@ -130,27 +177,38 @@ internal sealed class RoomService(RoomServerOptions options, IHubContext<RoomHub
         return e;
     }
 
-    /// <summary>Drops expired players and rooms and closes connections that never said hello.</summary>
+    /// <summary>
+    /// Drops expired players and rooms, closes connections that never said hello or have gone silent, and
+    /// forgets application ids and addresses that hold nothing any more.
+    /// </summary>
     public Task Sweep()
     {
         var now = options.Clock.GetUtcNow();
         foreach (var s in sessions.Values)
-            if (s.Partition == null && now - s.OpenedAt > options.HelloTimeout) s.Context.Abort();
+        {
+            if (s.Partition == null && now - s.OpenedAt > options.HelloTimeout) Drop(s);
+            else if (s.Activity.Silence > options.ClientTimeout) Drop(s);
+        }
         foreach (var p in partitions.Values)
         {
             foreach (var room in p.Rooms.Snapshot()) room.Sweep();
             p.Rooms.DropClosed();
         }
+        lock (partitionGate)
+            foreach (var (key, p) in partitions)
+                if (p.Sessions == 0 && p.Rooms.Count == 0) partitions.TryRemove(key, out _);
+        addresses.Forget();
         return Task.CompletedTask;
     }
 
     /// <summary>Sends each lobby its newcomers' room lists and everyone the changes since the last time.</summary>
-    public async Task FlushLobbiesAsync()
+    public Task FlushLobbiesAsync()
     {
         foreach (var p in partitions.Values)
         {
-            try { await p.Lobby.FlushAsync(hub.Clients).ConfigureAwait(false); }
+            try { p.Lobby.Flush(); }
             catch (Exception e) { log.LogWarning(e, "lobby update failed"); }
         }
+        return Task.CompletedTask;
     }
 }

@@ -17,6 +17,6 @@ internal sealed class Actor(int number, string userId, string nickname, string t
     public bool IsInactive => Session == null;
     /// <summary>When an inactive player is removed; <see cref="DateTimeOffset.MaxValue"/> for "never".</summary>
     public DateTimeOffset InactiveUntil { get; set; }
-    /// <summary>Connection ids of the other active players, rebuilt whenever the room's membership changes.</summary>
-    public string[] Others { get; set; } = [];
+    /// <summary>The other active players' connections, rebuilt whenever the room's membership changes.</summary>
+    public Session[] Others { get; set; } = [];
 }

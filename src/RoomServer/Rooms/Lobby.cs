@@ -1,5 +1,4 @@
 using Engine.Net.Protocol;
-using Microsoft.AspNetCore.SignalR;
 using RoomServer.Sessions;
 
 namespace RoomServer.Rooms;
@@ -39,7 +38,8 @@ internal sealed class Lobby(Partition partition)
         lock (gate) dirty.Add(r);
     }
 
-    public async Task FlushAsync(IHubClients clients)
+    /// <summary>Posts to each member's own queue, so a member slow to read holds up no other.</summary>
+    public void Flush()
     {
         Session[] newcomers, current;
         Room[] changed;
@@ -68,8 +68,8 @@ internal sealed class Lobby(Partition partition)
                 changes.Add(info);
             }
         }
-        if (current.Length > 0 && changes.Count > 0)
-            await clients.Clients(current.Select(s => s.ConnectionId).ToArray()).SendAsync(Wire.RoomList, changes).ConfigureAwait(false);
+        if (changes.Count > 0)
+            foreach (var s in current) s.Outbox.Post(Wire.RoomList, changes);
 
         if (newcomers.Length == 0) return;
         var all = new List<RoomInfoWire>();
@@ -83,7 +83,7 @@ internal sealed class Lobby(Partition partition)
                 all.Add(info);
             }
         }
-        await clients.Clients(newcomers.Select(s => s.ConnectionId).ToArray()).SendAsync(Wire.LobbyJoined, all).ConfigureAwait(false);
+        foreach (var s in newcomers) s.Outbox.Post(Wire.LobbyJoined, all);
         lock (gate)
             foreach (var s in newcomers)
                 if (s.InLobby) members.Add(s);

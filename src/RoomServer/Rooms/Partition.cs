@@ -6,11 +6,11 @@ namespace RoomServer.Rooms;
 /// </summary>
 internal sealed class Partition
 {
-    public Partition(string appId, string appVersion)
+    public Partition(string appId, string appVersion, RoomBudget budget)
     {
         AppId = appId;
         AppVersion = appVersion;
-        Rooms = new RoomDirectory();
+        Rooms = new RoomDirectory(budget);
         Lobby = new Lobby(this);
     }
 
@@ -18,4 +18,7 @@ internal sealed class Partition
     public string AppVersion { get; }
     public RoomDirectory Rooms { get; }
     public Lobby Lobby { get; }
+    /// <summary>Introduced connections of this partition; with no rooms either, the partition is forgotten.
+    /// Changed only under the service's partition lock.</summary>
+    public int Sessions { get; set; }
 }

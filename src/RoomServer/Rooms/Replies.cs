@@ -24,6 +24,7 @@ internal static class Replies
         ErrorCode.PayloadTooDeep => "Payload nested too deep",
         ErrorCode.ReservedEventCode => "Event codes from 200 up are reserved",
         ErrorCode.BadProperties => "Bad properties",
+        ErrorCode.PropertiesFull => "Properties would pass their total size limit",
         ErrorCode.RateLimited => "Too many messages",
         ErrorCode.TooManyJoinAttempts => "Too many join attempts",
         ErrorCode.MaxConcurrentUsers => "Max concurrent users reached",

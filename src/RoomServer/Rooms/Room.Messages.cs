@@ -14,15 +14,15 @@ internal sealed partial class Room
         lock (Gate)
         {
             if (SeatOf(s) is not { } a) return ErrorCode.InvalidOperation;
-            IReadOnlyList<string> to = (ReceiverGroupWire)r.Receivers switch
+            IReadOnlyList<Session> to = (ReceiverGroupWire)r.Receivers switch
             {
                 ReceiverGroupWire.Others => a.Others,
                 ReceiverGroupWire.All => activeIds,
-                ReceiverGroupWire.MasterClient => actors.TryGetValue(master, out var m) && m.Session != null ? [m.Session.ConnectionId] : [],
+                ReceiverGroupWire.MasterClient => actors.TryGetValue(master, out var m) && m.Session != null ? [m.Session] : [],
                 _ => [],
             };
             // The sender is stamped here, from the seat of the connection; a client never names it.
-            outbox.Post(to, Wire.Event, new EventWire { Sender = a.Number, Code = r.Code, Content = r.Content });
+            RoomOutbox.Post(to, Wire.Event, new EventWire { Sender = a.Number, Code = r.Code, Content = r.Content });
             return ErrorCode.Ok;
         }
     }
@@ -32,7 +32,7 @@ internal sealed partial class Room
         lock (Gate)
         {
             if (SeatOf(s) is not { } a) return ErrorCode.InvalidOperation;
-            outbox.Post(a.Others, Wire.Call, new CallWire { Sender = a.Number, Endpoint = r.Endpoint, Method = r.Method, Args = r.Args });
+            RoomOutbox.Post(a.Others, Wire.Call, new CallWire { Sender = a.Number, Endpoint = r.Endpoint, Method = r.Method, Args = r.Args });
             return ErrorCode.Ok;
         }
     }
@@ -43,9 +43,10 @@ internal sealed partial class Room
         {
             if (SeatOf(s) is not { } a) return ErrorCode.InvalidOperation;
             if (changes != null && !FitsAfterMerge(a.Properties, changes)) return ErrorCode.BadProperties;
+            if (changes != null && !RoomRules.TotalFits(a.Properties, changes, options.MaxPlayerPropertyBytes)) return ErrorCode.PropertiesFull;
             if (nickname != null) a.Nickname = nickname;
             if (changes != null) Merge(a.Properties, changes);
-            outbox.Post(activeIds, Wire.PlayerChanged, new PlayerChangeWire { Actor = a.Number, Nickname = nickname, Properties = changes });
+            RoomOutbox.Post(activeIds, Wire.PlayerChanged, new PlayerChangeWire { Actor = a.Number, Nickname = nickname, Properties = changes });
             return ErrorCode.Ok;
         }
     }
@@ -56,8 +57,9 @@ internal sealed partial class Room
         {
             if (SeatOf(s) == null) return ErrorCode.InvalidOperation;
             if (!FitsAfterMerge(properties, changes)) return ErrorCode.BadProperties;
+            if (!RoomRules.TotalFits(properties, changes, options.MaxRoomPropertyBytes)) return ErrorCode.PropertiesFull;
             Merge(properties, changes);
-            outbox.Post(activeIds, Wire.RoomChanged, new RoomChangeWire { Properties = changes });
+            RoomOutbox.Post(activeIds, Wire.RoomChanged, new RoomChangeWire { Properties = changes });
             if (changes.Keys.Any(k => lobbyKeys.Contains(k))) Partition.Lobby.MarkDirty(this);
             return ErrorCode.Ok;
         }
@@ -74,7 +76,7 @@ internal sealed partial class Room
             if (r.IsOpen is { } open) isOpen = open;
             if (r.IsVisible is { } visible) isVisible = visible;
             if (r.PlayerTtlMs is { } t) playerTtlMs = t;
-            outbox.Post(activeIds, Wire.RoomChanged, new RoomChangeWire { IsOpen = r.IsOpen, IsVisible = r.IsVisible, PlayerTtlMs = r.PlayerTtlMs });
+            RoomOutbox.Post(activeIds, Wire.RoomChanged, new RoomChangeWire { IsOpen = r.IsOpen, IsVisible = r.IsVisible, PlayerTtlMs = r.PlayerTtlMs });
             Partition.Lobby.MarkDirty(this);
             return ErrorCode.Ok;
         }
@@ -88,7 +90,7 @@ internal sealed partial class Room
             if (SeatOf(s) is not { } a) return ErrorCode.InvalidOperation;
             if (a.Number != master) return ErrorCode.NotMasterClient;
             scene = sceneName;
-            outbox.Post(a.Others, Wire.LoadScene, new SceneWire { Sender = a.Number, Scene = sceneName });
+            RoomOutbox.Post(a.Others, Wire.LoadScene, new SceneWire { Sender = a.Number, Scene = sceneName });
             return ErrorCode.Ok;
         }
     }

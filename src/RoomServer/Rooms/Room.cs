@@ -10,12 +10,11 @@ namespace RoomServer.Rooms;
 internal sealed partial class Room
 {
     public readonly object Gate = new();
-    readonly RoomOutbox outbox;
     readonly RoomServerOptions options;
     readonly SortedDictionary<int, Actor> actors = new();
     readonly Dictionary<string, NetValue> properties = new(StringComparer.Ordinal);
     readonly string[] lobbyKeys;
-    string[] activeIds = [];
+    Session[] activeIds = [];
     int nextActor = 1, master;
     int maxPlayers, playerTtlMs;
     readonly int emptyRoomTtlMs;
@@ -25,12 +24,11 @@ internal sealed partial class Room
     DateTimeOffset? emptySince;
     volatile bool closed;
 
-    public Room(string name, long serial, Partition partition, RoomOptionsWire o, RoomOutbox outbox, RoomServerOptions options)
+    public Room(string name, long serial, Partition partition, RoomOptionsWire o, RoomServerOptions options)
     {
         Name = name;
         Serial = serial;
         Partition = partition;
-        this.outbox = outbox;
         this.options = options;
         maxPlayers = o.MaxPlayers == 0 ? options.MaxPlayersPerRoom : o.MaxPlayers;
         isOpen = o.IsOpen;
@@ -79,8 +77,8 @@ internal sealed partial class Room
         if (props != null) Merge(a.Properties, props);
         actors.Add(a.Number, a);
         Attach(s, a);
-        outbox.Post(s.ConnectionId, Wire.Joined, Snapshot(a, created, rejoined: false));
-        outbox.Post(a.Others, Wire.PlayerEntered, new PlayerEnteredWire { Player = ToWire(a, forSelf: false), Rejoined = false });
+        RoomOutbox.Post(s, Wire.Joined, Snapshot(a, created, rejoined: false));
+        RoomOutbox.Post(a.Others, Wire.PlayerEntered, new PlayerEnteredWire { Player = ToWire(a, forSelf: false), Rejoined = false });
         AnnounceJoin(a, rejoined: false);
     }
 
@@ -93,6 +91,11 @@ internal sealed partial class Room
             if (string.IsNullOrEmpty(r.Token)) return ErrorCode.RejoinNotPossible;
             var a = actors.Values.FirstOrDefault(x => Secrets.SameToken(x.Token, r.Token));
             if (a == null) return ErrorCode.RejoinNotPossible;
+            if (r.PlayerProperties is { } props)
+            {
+                if (!FitsAfterMerge(a.Properties, props)) return ErrorCode.BadProperties;
+                if (!RoomRules.TotalFits(a.Properties, props, options.MaxPlayerPropertyBytes)) return ErrorCode.PropertiesFull;
+            }
             if (a.Session is { } old && old != s)
             {
                 old.Room = null;
@@ -104,8 +107,8 @@ internal sealed partial class Room
             if (r.PlayerProperties != null) Merge(a.Properties, r.PlayerProperties);
             a.Session = s;
             Attach(s, a);
-            outbox.Post(s.ConnectionId, Wire.Joined, Snapshot(a, created: false, rejoined: true));
-            outbox.Post(a.Others, Wire.PlayerEntered, new PlayerEnteredWire { Player = ToWire(a, forSelf: false), Rejoined = true });
+            RoomOutbox.Post(s, Wire.Joined, Snapshot(a, created: false, rejoined: true));
+            RoomOutbox.Post(a.Others, Wire.PlayerEntered, new PlayerEnteredWire { Player = ToWire(a, forSelf: false), Rejoined = true });
             AnnounceJoin(a, rejoined: true);
             return ErrorCode.Ok;
         }
@@ -121,7 +124,7 @@ internal sealed partial class Room
         Partition.Lobby.MarkDirty(this);
     }
 
-    void AnnounceJoin(Actor a, bool rejoined) => outbox.Post(activeIds, Wire.Event, new EventWire
+    void AnnounceJoin(Actor a, bool rejoined) => RoomOutbox.Post(activeIds, Wire.Event, new EventWire
     {
         Sender = a.Number,
         Code = Wire.JoinEventCode,
@@ -135,7 +138,7 @@ internal sealed partial class Room
         {
             if (s.Room != this || s.Actor is not { } a) return ErrorCode.InvalidOperation;
             // Posted first: detaching may close the room, and nothing else is sent to the leaver after it.
-            outbox.Post(s.ConnectionId, Wire.Left, new object());
+            RoomOutbox.Post(s, Wire.Left, new object());
             Detach(a, becomeInactive);
             return ErrorCode.Ok;
         }
@@ -160,7 +163,7 @@ internal sealed partial class Room
         {
             a.InactiveUntil = playerTtlMs < 0 ? DateTimeOffset.MaxValue : Now.AddMilliseconds(playerTtlMs);
             RebuildRecipients();
-            outbox.Post(activeIds, Wire.PlayerLeft, new PlayerLeftWire { Actor = a.Number, Inactive = true });
+            RoomOutbox.Post(activeIds, Wire.PlayerLeft, new PlayerLeftWire { Actor = a.Number, Inactive = true });
             AfterDeparture(a);
         }
         else Remove(a);
@@ -170,7 +173,7 @@ internal sealed partial class Room
     {
         actors.Remove(a.Number);
         RebuildRecipients();
-        outbox.Post(activeIds, Wire.PlayerLeft, new PlayerLeftWire { Actor = a.Number, Inactive = false });
+        RoomOutbox.Post(activeIds, Wire.PlayerLeft, new PlayerLeftWire { Actor = a.Number, Inactive = false });
         AfterDeparture(a);
         Partition.Lobby.MarkDirty(this);
     }
@@ -193,15 +196,14 @@ internal sealed partial class Room
     {
         if (actor == master) return;
         master = actor;
-        if (actor != 0 && tellSelf) outbox.Post(activeIds, Wire.MasterSwitched, actor);
-        else if (actor != 0) outbox.Post(actors[actor].Others, Wire.MasterSwitched, actor);
+        if (actor != 0 && tellSelf) RoomOutbox.Post(activeIds, Wire.MasterSwitched, actor);
+        else if (actor != 0) RoomOutbox.Post(actors[actor].Others, Wire.MasterSwitched, actor);
     }
 
     void Close()
     {
         closed = true;
         actors.Clear();
-        outbox.Complete();
         Partition.Lobby.MarkDirty(this);
     }
 
@@ -220,9 +222,9 @@ internal sealed partial class Room
     void RebuildRecipients()
     {
         var active = actors.Values.Where(x => !x.IsInactive).ToList();
-        activeIds = active.Select(x => x.Session!.ConnectionId).ToArray();
+        activeIds = active.Select(x => x.Session!).ToArray();
         foreach (var a in actors.Values)
-            a.Others = active.Where(x => x != a).Select(x => x.Session!.ConnectionId).ToArray();
+            a.Others = active.Where(x => x != a).Select(x => x.Session!).ToArray();
     }
 
     static void Merge(Dictionary<string, NetValue> into, Dictionary<string, NetValue> changes)

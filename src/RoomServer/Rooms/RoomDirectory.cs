@@ -4,7 +4,7 @@ using RoomServer.Sessions;
 namespace RoomServer.Rooms;
 
 /// <summary>The rooms of one partition by name. Lock order: the directory's lock, then a room's.</summary>
-internal sealed class RoomDirectory
+internal sealed class RoomDirectory(RoomBudget budget)
 {
     readonly object gate = new();
     readonly Dictionary<string, Room> rooms = new(StringComparer.Ordinal);
@@ -13,12 +13,15 @@ internal sealed class RoomDirectory
     public int Count { get { lock (gate) return rooms.Count; } }
 
     /// <summary>Creates the room with its creator seated, or says why not. Names are unique among open rooms.</summary>
-    public ErrorCode Create(string? name, Func<string, long, Room> make, Session creator, CreateRoomRequest r, int maxRooms)
+    public ErrorCode Create(string? name, Func<string, long, Room> make, Session creator, CreateRoomRequest r)
     {
         lock (gate)
         {
-            if (name != null && rooms.TryGetValue(name, out var existing) && !existing.IsClosed) return ErrorCode.GameAlreadyExists;
-            if (rooms.Count >= maxRooms) return ErrorCode.ServerFull;
+            Room? existing = null;
+            if (name != null && rooms.TryGetValue(name, out existing) && !existing.IsClosed) return ErrorCode.GameAlreadyExists;
+            if (!budget.TryTake()) return ErrorCode.ServerFull;
+            // A closed room under the same name is replaced here rather than dropped by the sweep.
+            if (existing != null) budget.Release();
             if (name == null)
                 do name = Secrets.NewRoomName(); while (rooms.ContainsKey(name));
             var room = make(name, ++serial);
@@ -60,6 +63,10 @@ internal sealed class RoomDirectory
     public void DropClosed()
     {
         lock (gate)
-            foreach (var name in rooms.Where(p => p.Value.IsClosed).Select(p => p.Key).ToList()) rooms.Remove(name);
+            foreach (var name in rooms.Where(p => p.Value.IsClosed).Select(p => p.Key).ToList())
+            {
+                rooms.Remove(name);
+                budget.Release();
+            }
     }
 }

@@ -19,7 +19,48 @@ internal static class RoomRules
         if (r.EmptyRoomTtlMs < 0 || r.EmptyRoomTtlMs > o.MaxEmptyRoomTtl.TotalMilliseconds) return ErrorCode.InvalidOptions;
         if (r.LobbyProperties is { } keys && (keys.Length > o.MaxPropertiesPerSet || keys.Any(k => !ValidKey(k, o))))
             return ErrorCode.InvalidOptions;
-        return CheckProperties(r.CustomProperties, o);
+        var e = CheckProperties(r.CustomProperties, o);
+        if (e == ErrorCode.Ok && r.CustomProperties != null && Size(r.CustomProperties) > o.MaxRoomPropertyBytes) e = ErrorCode.PropertiesFull;
+        return e;
+    }
+
+    /// <summary>A new player's properties: the checks of any set, and within a player's total.</summary>
+    public static ErrorCode CheckPlayerProperties(Dictionary<string, NetValue>? props, RoomServerOptions o)
+    {
+        var e = CheckProperties(props, o);
+        if (e == ErrorCode.Ok && props != null && Size(props) > o.MaxPlayerPropertyBytes) e = ErrorCode.PropertiesFull;
+        return e;
+    }
+
+    /// <summary>Whether the properties stay within the total once the changes are merged (a null value deletes).</summary>
+    public static bool TotalFits(Dictionary<string, NetValue> current, Dictionary<string, NetValue> changes, int maxBytes)
+    {
+        long total = Size(current);
+        foreach (var (k, v) in changes)
+        {
+            if (current.TryGetValue(k, out var old)) total -= Entry(k, old);
+            if (v.Kind != NetKind.Null) total += Entry(k, v);
+        }
+        return total <= maxBytes;
+    }
+
+    /// <summary>Size of properties as the limits count it: the key's bytes and the value's.</summary>
+    public static long Size(Dictionary<string, NetValue> props)
+    {
+        long total = 0;
+        foreach (var (k, v) in props) total += Entry(k, v);
+        return total;
+    }
+
+    static long Entry(string key, NetValue v) => Encoding.UTF8.GetByteCount(key) + ValueSize(v);
+
+    static long ValueSize(NetValue? v)
+    {
+        if (v == null) return 8;
+        long size = 8;
+        if (v.Kind == NetKind.String) size += Encoding.UTF8.GetByteCount(v.String!);
+        else if (v.Kind == NetKind.Array) foreach (var item in v.Items!) size += ValueSize(item);
+        return size;
     }
 
     public static bool ValidKey(string? key, RoomServerOptions o) => !string.IsNullOrEmpty(key) && key.Length <= o.MaxPropertyKeyLength;

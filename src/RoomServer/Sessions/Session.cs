@@ -9,15 +9,23 @@ namespace RoomServer.Sessions;
 /// </summary>
 internal sealed class Session
 {
-    public Session(HubCallerContext context, RoomServerOptions options)
+    public Session(HubCallerContext context, RoomServerOptions options, System.Net.IPAddress address,
+        ConnectionActivity activity, Func<Session, ConnectionOutbox> outbox)
     {
         Context = context;
         OpenedAt = options.Clock.GetUtcNow();
+        Address = address;
+        Activity = activity;
         Messages = new TokenBucket(options.Clock, options.MessagesPerSecond, options.MessageBurst);
         Joins = new TokenBucket(options.Clock, options.JoinAttemptsPerSecond, options.JoinAttemptBurst);
+        Outbox = outbox(this);
     }
 
     public HubCallerContext Context { get; }
+    public System.Net.IPAddress Address { get; }
+    public ConnectionActivity Activity { get; }
+    /// <summary>Everything sent to this connection goes through here, in order.</summary>
+    public ConnectionOutbox Outbox { get; }
     public string ConnectionId => Context.ConnectionId;
     public DateTimeOffset OpenedAt { get; }
     public TokenBucket Messages { get; }

@@ -22,12 +22,30 @@ internal sealed class TokenBucket
     {
         lock (gate)
         {
-            long now = clock.GetTimestamp();
-            tokens = Math.Min(capacity, tokens + clock.GetElapsedTime(lastStamp, now).TotalSeconds * perSecond);
-            lastStamp = now;
+            Refill();
             if (tokens < 1) return false;
             tokens -= 1;
             return true;
         }
+    }
+
+    /// <summary>Whether the whole burst is available again, so the bucket remembers nothing.</summary>
+    public bool IsFull
+    {
+        get
+        {
+            lock (gate)
+            {
+                Refill();
+                return tokens >= capacity;
+            }
+        }
+    }
+
+    void Refill()
+    {
+        long now = clock.GetTimestamp();
+        tokens = Math.Min(capacity, tokens + clock.GetElapsedTime(lastStamp, now).TotalSeconds * perSecond);
+        lastStamp = now;
     }
 }

@@ -39,7 +39,7 @@ public sealed class OverlayTests : IDisposable
     {
         new ShellScene(app, testAds: testAds);
         Assert.True(Ads.BannerVisible);
-        var strip = ShellScene.Child(Ads.BannerCanvas!.gameObject, "AdBanner");
+        var strip = ShellScene.Child(Ads.BannerCanvas!.gameObject, "SafeArea/AdBanner");
         Assert.Equal(badge, strip.transform.Find("TestAdBadge")!.gameObject.activeSelf);
 
         SceneManager.LoadScene(ShellScene.Target);

@@ -76,6 +76,19 @@ public sealed class DieTests : IDisposable
     }
 
     [Fact]
+    public void AnIdleTriggerLeftSetOnTheIdleDieDoesNotCutTheNextTumble()
+    {
+        var (die, receiver) = Make(0.4f);
+        receiver.value = 3;
+        die.animator!.SetTrigger(DieAnimations.Idle);
+        app.Host.Step(2, Frame);
+        die.Tumble();
+        app.Host.Advance(0.6f, Frame);
+        Assert.Single(receiver.EndsAt);
+        Assert.Equal(3, die.ShownFace);
+    }
+
+    [Fact]
     public void SettingTheValueOnTheIdleDieShowsThatFaceWithoutATumble()
     {
         var (die, receiver) = Make(0.4f);

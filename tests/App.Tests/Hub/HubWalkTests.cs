@@ -34,7 +34,8 @@ public sealed class HubWalkTests : IDisposable
         Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Main Game Selection" && e.Parameters["Game"] == "DotsAndBoxes");
         Assert.False(MainUISoundController.instance.Alive()); // the hub music ends as a game opens
 
-        hub.ClickUi("Canvas/BackButton");
+        hub.Host.Advance(0.6f); // the dots splash opens its menu
+        hub.ClickUi("Canvas/HomeButton");
         hub.Host.Step();
         Assert.Equal(Scenes.GameSelection, hub.Active);
 

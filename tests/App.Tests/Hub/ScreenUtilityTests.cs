@@ -122,12 +122,29 @@ public sealed class ScreenUtilityTests : IDisposable
     }
 
     [Fact]
-    public void Only_active_elements_take_the_pointer()
+    public void An_element_with_the_inactive_filter_takes_taps_only_while_active()
     {
-        var go = new GameObject("e");
-        var filter = go.AddComponent<IgnoreUiRaycastWhenInactive>();
-        Assert.True(filter.IsRaycastLocationValid(default, null));
-        go.SetActive(false);
-        Assert.False(filter.IsRaycastLocationValid(default, null));
+        var canvas = Ui.Canvas("c");
+        int beneath = 0, top = 0;
+        ((RectTransform)Ui.Button(canvas, "Beneath", "Beneath", () => beneath++, Anchor.Stretch, default, default).transform).Stretch();
+        var element = Ui.Button(canvas, "Element", "Element", () => top++, Anchor.Center, default, new Vector2(400, 200));
+        element.gameObject.AddComponent<IgnoreUiRaycastWhenInactive>();
+
+        hub.Host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 0), (top, beneath));
+        element.gameObject.SetActive(false);
+        hub.Host.Click(new Vector2(540, 960));
+        Assert.Equal((1, 1), (top, beneath));
+    }
+
+    [Fact]
+    public void Offsets_are_computed_once_a_run()
+    {
+        SafeAreaFactory.SafeArea = () => new Rect(0, 80, 1080, 2200);
+        SafeAreaFactory.DisplayHeight = () => 2400;
+        Assert.Equal(120, SafeAreaFactory.TopOffset);
+        SafeAreaFactory.SafeArea = () => new Rect(0, 0, 1080, 2400);
+        Assert.Equal(120, SafeAreaFactory.TopOffset);
+        Assert.Equal(80, SafeAreaFactory.BottomOffset);
     }
 }

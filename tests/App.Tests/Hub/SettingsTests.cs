@@ -94,6 +94,52 @@ public sealed class SettingsTests : IDisposable
         Assert.False(s.close);
     }
 
+    // Frames after the icon's tap: the bubble unrolling, open and still, and rolling up.
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(true, 12)]
+    [InlineData(true, 40)]
+    [InlineData(false, 1)]
+    [InlineData(false, 6)]
+    [InlineData(false, 10)]
+    public void A_tap_on_the_bubble_never_reaches_the_card_beneath(bool opening, int frames)
+    {
+        Open(null, null);
+        hub.ClickWorld("SettingsIcon");
+        if (!opening)
+        {
+            hub.Host.Advance(SettingsBubbleAnimation.OpenLength + 0.1f);
+            hub.ClickWorld("SettingsIcon");
+        }
+        hub.Host.Step(frames);
+
+        var at = PointOfTheBubbleOverACard();
+        Assert.True(at.HasValue, "the bubble covers no card at this stage");
+        hub.Host.Click(at!.Value);
+        hub.Host.Step(3);
+
+        Assert.Equal(Scenes.GameSelection, hub.Active);
+        Assert.DoesNotContain("Main Game Selection", hub.EventNames);
+    }
+
+    /// <summary>A screen point inside the bubble's picture (clear of its rounded ends and its controls) that lies on a card.</summary>
+    static System.Numerics.Vector2? PointOfTheBubbleOverACard()
+    {
+        var bubble = GameObject.Find("Bubble")!.GetComponent<SpriteRenderer>()!;
+        var b = bubble.bounds;
+        var controls = new[] { "Sfx", "Music", "Info", "SettingsIcon" }.Select(n => GameObject.Find(n)!.GetComponent<Engine.Physics.Collider2D>()!);
+        var cards = GameEntries.All.Select(g => GameObject.Find("Game_" + g.Word)!.GetComponent<Engine.Physics.Collider2D>()!).ToList();
+        for (float y = b.min.Y + b.size.Y * 0.12f; y < b.max.Y - b.size.Y * 0.12f; y += 0.05f)
+            for (float x = b.min.X + b.size.X * 0.2f; x < b.max.X - b.size.X * 0.2f; x += 0.05f)
+            {
+                var p = new System.Numerics.Vector2(x, y);
+                if (!cards.Any(c => c.OverlapPoint(p)) || controls.Any(c => c.gameObject.activeInHierarchy && c.OverlapPoint(p))) continue;
+                var screen = Camera.main!.WorldToScreenPoint(new System.Numerics.Vector3(p, 0));
+                return new System.Numerics.Vector2(screen.X, screen.Y);
+            }
+        return null;
+    }
+
     [Fact]
     public void Sound_choice_is_remembered_after_a_restart()
     {

@@ -68,6 +68,18 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 SceneManager.LoadScene(global::Checkers.CheckersScenes.HomeScreen);
                 return global::Checkers.CheckersScenes.HomeScreen;
+            case "connectfour":
+                SceneManager.LoadScene(global::ConnectFour.ConnectFourScenes.MainMenu);
+                return global::ConnectFour.ConnectFourScenes.MainMenu;
+            case "tank":
+                SceneManager.LoadScene(global::VodeRodi.TankScenes.HomeScreen);
+                return global::VodeRodi.TankScenes.HomeScreen;
+            case "carrom":
+                SceneManager.LoadScene(global::Carrom.CarromScenes.Home);
+                return global::Carrom.CarromScenes.Home;
+            case "dots":
+                SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
+                return global::DotsAndBoxes.DotsScenes.Menu;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -86,6 +98,15 @@ public sealed class SoundTableTests : IDisposable
             case "checkers":
                 global::Checkers.AudioHandler.PlaySfx("Play");
                 return global::Checkers.AudioHandler.EffectsSource?.lastOneShot;
+            case "tank":
+                global::VodeRodi.UISoundController.PlayButtonSound();
+                return global::VodeRodi.UISoundController.audioSource?.lastOneShot;
+            case "carrom":
+                SFXManager.PlaySound("PlayButton");
+                return SFXManager.Instance?.audioSource?.lastOneShot;
+            case "dots":
+                global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
+                return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -106,8 +127,27 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("chess,checkers", "checkers", "CharacterTapSound", "Tap")]
     [InlineData("chess,checkers", "checkers", "checkershomescreen", "MusicPlayful")]
     [InlineData("checkers,chess", "chess", "chess music", "MusicCalm")]
+    [InlineData("checkers,connectfour", "connectfour", "PopIn", "PopIn")]
+    [InlineData("chess,connectfour", "connectfour", "BtnClick", "Click")]
+    [InlineData("hub,chess,connectfour", "connectfour", "Bg", "MusicPlayful")]
+    [InlineData("connectfour,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("connectfour,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("chess,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("tank,chess", "chess", "playbutton", "Click")]
+    [InlineData("tank,checkers,tank", "tank", "pallete", "Click")]
+    [InlineData("chess,tank", "tank", "tank ludo battle", "MusicCalm")]
     [InlineData("chess,checkers,hub", "hub", "Main HS play button", "PopIn")]
     [InlineData("checkers,hub", "hub", "Main HS selection sound", "Coin")]
+    [InlineData("chess,checkers,carrom", "carrom", "PlayButton", "PopIn")]
+    [InlineData("carrom,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("carrom,chess", "chess", "playbutton", "Click")]
+    [InlineData("checkers,carrom", "carrom", "Impact", "Impact")]
+    [InlineData("chess,carrom", "carrom", "CarromClip", "MusicCalm")]
+    [InlineData("checkers,chess,dots", "dots", "Click", "Click")]
+    [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
+    [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -124,11 +164,17 @@ public sealed class SoundTableTests : IDisposable
         var table = game switch
         {
             "checkers" => global::Checkers.CheckersSounds.Table,
+            "connectfour" => global::ConnectFour.ConnectFourSounds.Table,
+            "tank" => global::VodeRodi.TankSounds.Table,
             "chess" => global::Chess.ChessSounds.Table,
+            "carrom" => global::Carrom.CarromSounds.Table,
+            "dots" => global::DotsAndBoxes.DotsSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "Main HS play button") Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game == "dots" && clip == "Click")
+            Assert.Same(expected, PlayButtonHeard(game)?.Samples);
+        if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }
 }

@@ -299,4 +299,41 @@ public sealed class AnimatorTests : IDisposable
         Assert.Null(a.currentStateName);
         Assert.True(a.IsTriggerSet("Fire"));
     }
+
+    [Fact]
+    public void ACopyStartsAfreshWithItsOwnTriggersAndAnimatesItsOwnChild()
+    {
+        var template = GameObject.CreateTemplate("piece");
+        var body = GameObject.CreateTemplate("Body");
+        body.transform.SetParent(template.transform, false);
+        var c = new AnimatorController();
+        c.AddTrigger("Grow");
+        c.AddState("Still");
+        c.AddState("Grow", new AnimationClip("Grow", 0.1f).LocalScale("Body", new Key<Vector3>(0, Vector3.One), new Key<Vector3>(0.1f, new Vector3(2))));
+        c.AddAnyStateTransition("Grow").OnTrigger("Grow");
+        template.AddComponent<Animator>().controller = c;
+
+        var first = EngineObject.Instantiate(template);
+        var second = EngineObject.Instantiate(template);
+        host.Step();
+        second.GetComponent<Animator>()!.SetTrigger("Grow");
+        host.Step(10);
+
+        Assert.True(second.GetComponent<Animator>()!.IsInState("Grow"));
+        Assert.True(first.GetComponent<Animator>()!.IsInState("Still"));
+        Assert.Equal(Vector3.One, first.transform.Find("Body")!.localScale);
+
+        first.transform.Find("Body")!.localScale = new Vector3(3);
+        first.GetComponent<Animator>()!.SetTrigger("Grow");
+        second.transform.Find("Body")!.localScale = Vector3.One;
+        second.GetComponent<Animator>()!.Play("Still");
+        second.GetComponent<Animator>()!.SetTrigger("Grow");
+        host.Step(10);
+        Assert.Equal(new Vector3(2), first.transform.Find("Body")!.localScale);
+        Assert.Equal(new Vector3(2), second.transform.Find("Body")!.localScale);
+
+        var copyOfGrown = EngineObject.Instantiate(first);
+        host.Step();
+        Assert.True(copyOfGrown.GetComponent<Animator>()!.IsInState("Still"));
+    }
 }

@@ -157,6 +157,59 @@ public class PointerRoutingTests : IDisposable
     }
 
     [Fact]
+    public void A_strip_that_yields_to_modals_sinks_under_an_open_modal_and_comes_back_when_it_closes()
+    {
+        var scene = Ui.Canvas("Scene", 1);
+        int beneath = 0, strip = 0, modalClicks = 0;
+        ((RectTransform)Ui.Button(scene, "Beneath", "Beneath", () => beneath++, Anchor.Stretch, default, default).transform).Stretch();
+        var banner = Ui.Canvas("Banner", 30000);
+        banner.yieldsToModals = true;
+        Ui.Button(banner, "Play", "Play", () => strip++, Anchor.Bottom, new(0, 80), new(1080, 160));
+        var modal = Ui.Canvas("Modal", 50);
+        modal.blocksInputBeneath = true;
+        Ui.Button(modal, "Close", "Close", () => modalClicks++, Anchor.Center, default, new(300, 150));
+        var stage = DisplaySystems.Router(Runtime.Current)!.Stage;
+
+        host.Click(new Vector2(540, 80));
+        host.Step();
+        Assert.Equal(0, strip);
+        Assert.Equal(0, beneath);
+        var order = stage.Batches.Select(b => b.Canvas.name).ToList();
+        Assert.True(order.IndexOf("Banner") < order.IndexOf("Modal"), string.Join(",", order)); // drawn under the shade
+        Assert.True(order.IndexOf("Scene") < order.IndexOf("Banner"));
+
+        modal.gameObject.SetActive(false);
+        host.Click(new Vector2(540, 80));
+        host.Step();
+        Assert.Equal(1, strip);
+        Assert.Equal(0, beneath);
+        order = stage.Batches.Select(b => b.Canvas.name).ToList();
+        Assert.Equal("Banner", order[^1]);
+    }
+
+    sealed class Refuse : Component, ICanvasRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 screenPoint, Camera? eventCamera) => screenPoint.X > 540;
+    }
+
+    [Fact]
+    public void A_raycast_filter_on_an_element_or_its_parent_lets_taps_through_where_it_refuses()
+    {
+        var board = Piece("Board", new(0, 0), 0);
+        var canvas = Ui.Canvas("Canvas");
+        int clicks = 0;
+        var holder = Ui.Element(canvas, "Holder").Stretch();
+        holder.gameObject.AddComponent<Refuse>();
+        Ui.Button(holder, "Wide", "Wide", () => clicks++, Anchor.Center, default, new(800, 300));
+
+        host.Click(new Vector2(500, 960));
+        Assert.Equal(0, clicks);
+        Assert.Equal("Board down", TapRecorder.Log[0]);
+        host.Click(new Vector2(600, 960));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Inactive_elements_and_disabled_components_take_nothing()
     {
         var board = Piece("Board", new(0, 0), 0);

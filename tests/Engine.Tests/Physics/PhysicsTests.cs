@@ -286,6 +286,24 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void ACopyOfALiveColliderHasShapesOfItsOwn()
+    {
+        var piece = new GameObject("piece");
+        piece.AddComponent<CircleCollider2D>().radius = 0.4f;
+        host.Step();
+        var copy = EngineObject.Instantiate(piece, new Vector3(3, 0, 0));
+        piece.GetComponent<Collider2D>()!.enabled = false;
+        host.Step();
+        copy.transform.localScale = new Vector3(2, 2, 1);
+        host.Step();
+        EngineObject.Destroy(piece);
+        host.Step();
+
+        Assert.Same(copy.GetComponent<Collider2D>(), Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.01f));
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.1f));
+    }
+
+    [Fact]
     public void GravityPullsDynamicBodiesByTheirScale()
     {
         Physics2D.gravity = new Vector2(0, -10);

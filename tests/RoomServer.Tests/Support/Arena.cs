@@ -29,6 +29,8 @@ public sealed class Arena : IAsyncDisposable
         LobbyUpdateInterval = TimeSpan.FromMilliseconds(40),
         JoinAttemptBurst = 50,
         JoinAttemptsPerSecond = 50,
+        JoinAttemptBurstPerAddress = 1000,
+        JoinAttemptsPerAddressPerSecond = 1000,
     };
 
     public static async Task<Arena> StartAsync(Action<RoomServerOptions>? tweak = null)

@@ -15,6 +15,8 @@ public sealed class RawClient : IAsyncDisposable
     public static async Task<RawClient> ConnectAsync(Arena arena, bool hello = true)
     {
         var hub = new HubConnectionBuilder().WithUrl(arena.Server.HubUrl, HttpTransportType.WebSockets, h => h.SkipNegotiation = true).Build();
+        // The server drops a connection silent for its client timeout, counted from the start.
+        hub.KeepAliveInterval = arena.Server.Options.KeepAliveInterval;
         var raw = new RawClient(hub);
         hub.Closed += _ => { raw.Closed = true; return Task.CompletedTask; };
         await hub.StartAsync();

@@ -76,5 +76,5 @@ public static class HouseAdArt
     }
 
     public static IEnumerable<(Sprite tile, string name)> Tiles =>
-        new[] { (ChessTile, "Chess"), (CheckersTile, "Checkers"), (LudoTile, "Ludo"), (PanelArt.SiblingIcon, "Snakes") };
+        new[] { (ChessTile, "Chess"), (CheckersTile, "Checkers"), (LudoTile, "Ludo"), (Medley.Hub.HubArt.SiblingAppIcon, "Snakes") };
 }

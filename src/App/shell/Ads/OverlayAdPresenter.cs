@@ -27,8 +27,10 @@ public sealed class OverlayAdPresenter : IAdPresenter
     {
         if (bannerCanvas.Alive() && fullCanvas.Alive()) return;
         bannerCanvas = Ui.Canvas("AdBannerOverlay", BannerOrder);
+        bannerCanvas.yieldsToModals = true;
         EngineObject.DontDestroyOnLoad(bannerCanvas.gameObject);
-        (_, badge) = HouseAdCards.Banner(bannerCanvas, () => AdMobAdLoader.CurrentBanner?.Open());
+        // Like a phone's banner, the strip sits above the bottom strip of the safe area.
+        (_, badge) = HouseAdCards.Banner(SafeAreaPanel.Under(bannerCanvas), () => AdMobAdLoader.CurrentBanner?.Open());
         bannerCanvas.gameObject.SetActive(false);
 
         fullCanvas = Ui.Canvas("AdFullScreenOverlay", FullScreenOrder);

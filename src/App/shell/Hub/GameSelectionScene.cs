@@ -22,9 +22,12 @@ public static class GameSelectionScene
         HubObjects.Sprite("ChildGameContainer", HubArt.SelectionBackground, 540, 960, -10, scale: 2f);
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
 
-        for (int i = 0; i < GameEntries.All.Count; i++) Card(manager, GameEntries.All[i], i);
+        // The cards fit between the safe strips; the top bar and bottom row hang in the safe area.
+        var cards = new GameObject("Cards");
+        cards.AddComponent<SafeAreaWorld>().mode = SafeAreaWorldMode.Fit;
+        for (int i = 0; i < GameEntries.All.Count; i++) Card(manager, GameEntries.All[i], i, cards.transform);
 
-        var hud = Ui.Canvas("SelectionCanvas", 1);
+        var hud = SafeAreaPanel.Under(Ui.Canvas("SelectionCanvas", 1));
         Ui.Text(hud, "Title", "Choose a Game", 68, Color.white, Anchor.Top, new Vector2(0, -48), new Vector2(640, 110), bold: true);
         var home = HubWidgets.Picture(hud, "HomeButton", HubArt.HomeIcon, () => manager.LoadGameScene(Scenes.HomeScreen), Anchor.TopLeft, new Vector2(30, -28), new Vector2(150, 150));
         if (BackManager.Instance.Alive()) BackManager.Instance!.backButton = home.targetGraphic;
@@ -37,10 +40,10 @@ public static class GameSelectionScene
         BuildSettings(consent);
     }
 
-    static void Card(GameManager manager, GameEntries.Entry game, int index)
+    static void Card(GameManager manager, GameEntries.Entry game, int index, Transform parent)
     {
         var at = CardCentre(index);
-        var card = HubObjects.Sprite("Game_" + game.Word, GamePictures.Card(game), at.X, at.Y, 2);
+        var card = HubObjects.Sprite("Game_" + game.Word, GamePictures.Card(game), at.X, at.Y, 2, parent);
         card.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         var button = card.gameObject.AddComponent<SpriteButton>();
         button.onClick.AddListener(() =>
@@ -52,18 +55,26 @@ public static class GameSelectionScene
         card.DoFade(1f, 0.3f).SetDelay(0.03f * index);
         if (game.EntryScene != GameManager.CarromScene) return;
         var badge = HubObjects.Sprite("Lock", HubArt.LockBadge, at.X + 200, at.Y + 78, 3, card.transform);
-        card.gameObject.AddComponent<CarromLock>().badge = badge.gameObject;
+        var lockLook = card.gameObject.AddComponent<CarromLock>();
+        lockLook.badge = badge.gameObject;
+        lockLook.card = card;
+        lockLook.lockedLook = GamePictures.LockedCard(game);
+        lockLook.openLook = card.sprite;
     }
 
     static void BuildSettings(ChangeAdsStaus consent)
     {
-        var icon = HubObjects.Sprite("SettingsIcon", SettingsArt.Gear, 975, 1818, 30);
+        var topBar = new GameObject("TopBar");
+        topBar.AddComponent<SafeAreaWorld>().mode = SafeAreaWorldMode.Top;
+        var icon = HubObjects.Sprite("SettingsIcon", SettingsArt.Gear, 975, 1818, 30, topBar.transform);
         icon.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         var iconButton = icon.gameObject.AddComponent<SpriteButton>();
         var animator = icon.gameObject.AddComponent<Animator>();
         animator.controller = SettingsBubbleAnimation.Controller();
 
         var bubble = HubObjects.Sprite("Bubble", SettingsArt.Bubble, 975, 1818, 28, icon.transform);
+        // The bubble takes every tap inside it, so none falls through to a card while its controls are switched off.
+        bubble.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         var sfx = Control("Sfx", SettingsArt.SfxOn, 1650, bubble.transform);
         var music = Control("Music", SettingsArt.MusicOn, 1500, bubble.transform);
         var info = Control("Info", SettingsArt.Info, 1350, bubble.transform);

@@ -19,11 +19,14 @@ public static class HomeScreenScene
         // The seagulls' spawner and routes hang under this object.
         new GameObject("BirdScenery");
 
-        var logo = HubObjects.Sprite("Logo", HubArt.Logo, 540, 1400, 5);
-        logo.transform.DoMoveY(logo.transform.position.Y + 0.12f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The logo and the play area fit between the safe strips; the sibling button hangs in the safe area.
+        var content = new GameObject("Content");
+        content.AddComponent<SafeAreaWorld>().mode = SafeAreaWorldMode.Fit;
+        var logo = HubObjects.Sprite("Logo", HubArt.Logo, 540, 1400, 5, content.transform);
+        logo.transform.DoLocalMoveY(logo.transform.localPosition.Y + 0.12f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
-        var play = HubObjects.Sprite("TapToPlay", HubArt.TapToPlay, 540, 880, 6);
+        var play = HubObjects.Sprite("TapToPlay", HubArt.TapToPlay, 540, 880, 6, content.transform);
         var playCollider = play.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         play.gameObject.AddComponent<TapToPlay>().gameManager = manager;
 
@@ -31,7 +34,7 @@ public static class HomeScreenScene
         handler.tapToPlay = play.gameObject;
         handler.logo = logo.gameObject;
 
-        var hud = Ui.Canvas("HomeCanvas", 1);
+        var hud = SafeAreaPanel.Under(Ui.Canvas("HomeCanvas", 1));
         HubWidgets.Picture(hud, "SiblingAppButton", HubArt.SiblingAppIcon, handler.GotoMainGame, Anchor.TopRight, new Vector2(-36, -44), new Vector2(170, 170));
         var tag = Ui.Image(hud, "SiblingAppLabel", Ui.Theme.Box(new Vector2(200, 52), new Color(0.1f, 0.2f, 0.4f, 0.55f), Color.clear, 0, 26),
             Color.white, Anchor.TopRight, new Vector2(-21, -220), new Vector2(200, 52));

@@ -37,6 +37,7 @@ public static class HubObjects
         new GameObject("InitFlurry").AddComponent<InitFlurry>();
         new GameObject("InAppReview").AddComponent<InAppReview>();
         new GameObject("BackManager").AddComponent<BackManager>();
+        new GameObject("Kestrelmoreapps").AddComponent<Kestrelmoreapps>();
     }
 
     /// <summary>A world sprite placed by canvas units (origin bottom-left), the camera showing the whole canvas.</summary>

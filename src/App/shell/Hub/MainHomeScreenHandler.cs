@@ -34,7 +34,9 @@ public sealed class MainHomeScreenHandler : Component
     public override void Start()
     {
         // Coming back from a game: the cross-promotion panel decides between an interstitial and its own card.
-        if (start == 1) GameObject.Find("Kestrelmoreapps")?.SendMessage("showKestrelmoreApps");
+        if (start != 1) return;
+        if (Kestrelmoreapps.Instance.Alive()) Kestrelmoreapps.Instance!.showKestrelmoreApps();
+        else Log.Warn("no cross-promotion host: the return shows nothing");
     }
 
     public void ToggleClicked()

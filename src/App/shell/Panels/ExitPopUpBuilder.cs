@@ -34,7 +34,7 @@ public static class ExitPopUpBuilder
         Ui.Text(card, "Question", question, 58, PanelArt.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(800, 170), bold: true);
 
         var snl = Ui.Element(card, "SnlIcon").Place(Anchor.Center, new Vector2(0, 40), new Vector2(600, 330));
-        var icon = Ui.Image(snl, "Icon", PanelArt.SiblingIcon, Color.white, Anchor.Top, new Vector2(0, 0), new Vector2(240, 240));
+        var icon = Ui.Image(snl, "Icon", Medley.Hub.HubArt.SiblingAppIcon, Color.white, Anchor.Top, new Vector2(0, 0), new Vector2(240, 240));
         var iconButton = icon.gameObject.AddComponent<Button>();
         Ui.Text(snl, "Caption", "Play Snakes & Ladders", 38, PanelArt.Muted, Anchor.Bottom, new Vector2(0, 0), new Vector2(600, 70));
 

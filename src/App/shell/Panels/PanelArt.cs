@@ -29,33 +29,6 @@ public static class PanelArt
         p.Stroke(Shape.Polygon(points), 4, edge);
     });
 
-    /// <summary>The sibling snakes-and-ladders game's icon: a small board with a ladder and a snake.</summary>
-    public static Sprite SiblingIcon => Art.Define("shell/sibling-icon", 220, 220, p =>
-    {
-        var frame = Shape.RoundedRect(8, 6, 204, 204, 44);
-        p.Shadow(frame, new Vector2(0, 5), 7, new Color(0, 0, 0, 0.3f));
-        p.Fill(frame, Paint.Vertical(6, 210, Color.Hex("#7BD389"), Color.Hex("#2E9E5B")));
-        for (int r = 0; r < 4; r++)
-            for (int c = 0; c < 4; c++)
-                if ((r + c) % 2 == 0) p.RoundedRect(30 + c * 40, 28 + r * 40, 40, 40, 6, new Color(1, 1, 1, 0.22f));
-        var ladder = Color.Hex("#8B5A2B");
-        p.Line(new Vector2(52, 180), new Vector2(100, 44), 9, ladder);
-        p.Line(new Vector2(82, 186), new Vector2(130, 50), 9, ladder);
-        for (int i = 1; i < 6; i++)
-        {
-            float t = i / 6f;
-            p.Line(Vector2.Lerp(new Vector2(52, 180), new Vector2(100, 44), t), Vector2.Lerp(new Vector2(82, 186), new Vector2(130, 50), t), 6, ladder);
-        }
-        var snake = Color.Hex("#E8463A");
-        p.Arc(new Vector2(150, 80), 26, 14, 90, 180, snake);
-        p.Arc(new Vector2(150, 132), 26, 14, 270, 180, snake);
-        p.Arc(new Vector2(150, 184), 14, 14, 90, 120, snake);
-        p.Circle(new Vector2(152, 52), 14, snake);
-        p.Circle(new Vector2(148, 48), 3, Color.white);
-        p.Circle(new Vector2(158, 48), 3, Color.white);
-        p.Stroke(frame, 4, new Color(1, 1, 1, 0.7f));
-    });
-
     /// <summary>A dim backdrop that covers the whole canvas behind a modal card.</summary>
     public static Image Backdrop(Component parent) =>
         Ui.Image(parent, "Backdrop", Art.White, Dim, Anchor.Stretch, default, default);

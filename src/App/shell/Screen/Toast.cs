@@ -13,6 +13,12 @@ public static class Toast
 
     public static float SecondsOf(string? duration) => LengthOf(duration) == LengthLong ? 3.5f : 2f;
 
+    /// <summary>
+    /// The pill's lower edge: just above the advert banner, in the strip where no scene keeps its buttons
+    /// (the hub's cards end higher up).
+    /// </summary>
+    public static float BottomEdge => Medley.Ads.HouseAdCards.BannerHeight + 16 + SafeAreaFactory.BottomOffset;
+
     public static void ShowToast(string msg, string duration)
     {
         var old = GameObject.Find("Toast");
@@ -23,7 +29,7 @@ public static class Toast
         group.blocksRaycasts = false;
         float width = Math.Clamp(msg.Length * 22f + 120, 360, 980);
         var pill = Ui.Image(canvas, "Pill", Ui.Theme.Box(new Vector2(width, 120), new Color(0.15f, 0.16f, 0.2f, 0.92f), Color.clear, 0, 60),
-            Color.white, Anchor.Bottom, new Vector2(0, 300), new Vector2(width, 120));
+            Color.white, Anchor.Bottom, new Vector2(0, BottomEdge), new Vector2(width, 120));
         pill.raycastTarget = false;
         var text = Ui.Text(pill, "Message", msg, 38, Color.white, Anchor.Stretch, default, default);
         text.rectTransform.Stretch(30, 30, 10, 10);

@@ -47,6 +47,7 @@ internal enum ErrorCode
     PayloadTooDeep = 22,
     ReservedEventCode = 23,
     BadProperties = 24,
+    PropertiesFull = 25,
     RateLimited = 30,
     TooManyJoinAttempts = 31,
     MaxConcurrentUsers = 40,

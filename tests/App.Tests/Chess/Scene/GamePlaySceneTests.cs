@@ -78,6 +78,33 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerTwo));
     }
 
+    [Theory]
+    // 1. e4 d5 2. exd5 Nf6 3. Nf3 Nxd5 4. Bc4 e6, then white castles short; or 1. d4 d5 2. Nc3 Nc6 3. Bf4 Bf5 4. Qd2 Qd7, then long
+    [InlineData("4,1,4,3 3,6,3,4 4,3,3,4 6,7,5,5 6,0,5,2 5,5,3,4 5,0,2,3 4,6,4,5", 6, 7, 5)]
+    [InlineData("3,1,3,3 3,6,3,4 1,0,2,2 1,7,2,5 2,0,5,3 2,7,5,4 3,0,3,1 3,7,3,6", 2, 0, 3)]
+    public void TheCastlingRookWalksRoundTheKingNotThroughIt(string opening, int kingTo, int rookFrom, int rookTo)
+    {
+        foreach (var m in opening.Split(' '))
+        {
+            var c = m.Split(',').Select(int.Parse).ToArray();
+            s.Move(c[0], c[1], c[2], c[3]);
+            s.WaitForInput();
+        }
+        var king = s.Game.SquareMatrix[0, 4].pieceContainer!.behaviour!.transform;
+        var rook = s.Game.SquareMatrix[0, rookFrom].pieceContainer!.behaviour!.transform;
+        s.Tap(4, 0);
+        s.Tap(kingTo, 0);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            s.Host.Step();
+            closest = Math.Min(closest, System.Numerics.Vector3.Distance(king.position, rook.position));
+        }
+        Assert.True(closest > 0.45f * BoardArt.SquareSize, $"the rook came within {closest / BoardArt.SquareSize:0.00} squares of the king");
+        AssertAt(s.Gc.PositionOf(kingTo, 0), king.position);
+        AssertAt(s.Gc.PositionOf(rookTo, 0), rook.position);
+    }
+
     [Fact]
     public void AScriptedGameToCheckmateReachesTheVictoryScreen()
     {

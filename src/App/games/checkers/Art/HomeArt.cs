@@ -12,7 +12,8 @@ public static class HomeArt
         bool knights = team == Team.Black;
         p.Fill(Shape.Rect(0, 0, 1080, 1920), Paint.Vertical(0, 1920, knights ? Color.Hex("#5FA8F5") : Color.Hex("#E9894A"),
             knights ? Palette.KnightSkyLow : Palette.OrcSkyLow));
-        p.Circle(new Vector2(knights ? 860 : 220, 560), 110, knights ? Color.Hex("#FFF3B0") : Color.Hex("#FFD27A"));
+        // The sun sits off to the side, clear of the side's name above the castle or the camp.
+        p.Circle(new Vector2(knights ? 960 : 120, 630), 85, knights ? Color.Hex("#FFF3B0") : Color.Hex("#FFD27A"));
         if (knights) Castle(p); else Camp(p);
         p.Circle(new Vector2(540, 2500), 1150, knights ? Color.Hex("#6DB35A") : Color.Hex("#A9793F"));
         p.Text(knights ? "KNIGHTS" : "ORCS", 0, 380, 1080, 160, 120, Palette.Cream, TextAnchor.MiddleCenter, bold: true);

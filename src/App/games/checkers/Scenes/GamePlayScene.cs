@@ -71,11 +71,12 @@ public static class GamePlayScene
         back.exitAppHandler = exit;
         exit.backHandler = back;
 
-        var backBtn = SceneParts.Button(canvas, "BackButton", "←", exit.OpenExitPanel, Anchor.TopLeft, new Vector2(36, -36),
+        var backBtn = SceneParts.Button(SafeAreaPanel.Under(canvas), "BackButton", "←", exit.OpenExitPanel, Anchor.TopLeft, new Vector2(36, -36),
             new Vector2(150, 130), Palette.Frame, 72);
         exit.backButton = backBtn;
 
         var exitPanel = SceneParts.Dim(canvas, "ExitPanel");
+        Medley.Panels.PanelArt.MakeModal(exitPanel.gameObject, 30);
         var card = Ui.Image(exitPanel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(860, 620));
         Ui.Text(card, "Question", "Leave this game?", 70, Palette.Ink, Anchor.Top, new Vector2(0, -90), new Vector2(780, 120), bold: true)
             .alignment = TextAnchor.MiddleCenter;
@@ -99,7 +100,9 @@ public static class GamePlayScene
         // The panel bounces in from nothing; its shade stays full-screen behind it.
         var shade = SceneParts.Dim(canvas, "VictoryShade");
         shade.gameObject.SetActive(false);
+        Medley.Panels.PanelArt.MakeModal(shade.gameObject, 20);
         var panel = Ui.Element(canvas, "VictoryPanel").Stretch();
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 21);
         panel.gameObject.tag = "Victory";
         panel.gameObject.AddComponent<Backdrop>().shade = shade.gameObject;
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, new Vector2(0, 40), new Vector2(900, 1080));

@@ -10,7 +10,7 @@ namespace Checkers;
 /// <summary>The checkers home screen: a wide two-part background, the knight and the orc, the side marker, Play and the mode panel.</summary>
 public static class HomeScreenScene
 {
-    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -3.4f;
+    public const float CharacterY = -0.6f, CharacterScale = 3.4f, DotsY = -4.3f;
 
     public static void Build(Scene scene)
     {
@@ -26,17 +26,25 @@ public static class HomeScreenScene
         handler.knight = Character("Knight", Team.Black, handler);
         handler.orc = Character("Orc", Team.White, handler);
 
-        handler.KnightCharDot = SceneParts.Sprite("KnightCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(-0.5f, DotsY, 0), 5).gameObject;
-        handler.OrcCharDot = SceneParts.Sprite("OrcCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(0.5f, DotsY, 0), 5).gameObject;
-        handler.slectedchar = SceneParts.Sprite("SelectedChar", BoardArt.Dot("on", Palette.Gold), new Vector3(-0.5f, DotsY, 0), 6, null, 1.25f).gameObject;
+        // The side markers rise with the bottom row (the hint and Play) above the bottom safe strip.
+        var markers = new GameObject("SideMarkers");
+        markers.AddComponent<SafeAreaWorld>().mode = SafeAreaWorldMode.Bottom;
+        handler.KnightCharDot = SceneParts.Sprite("KnightCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(-0.5f, DotsY, 0), 5, markers.transform).gameObject;
+        handler.OrcCharDot = SceneParts.Sprite("OrcCharDot", BoardArt.Dot("off", Palette.Cream), new Vector3(0.5f, DotsY, 0), 5, markers.transform).gameObject;
+        handler.slectedchar = SceneParts.Sprite("SelectedChar", BoardArt.Dot("on", Palette.Gold), new Vector3(-0.5f, DotsY, 0), 6, markers.transform, 1.25f).gameObject;
         handler.swipeControls = new GameObject("SwipeManager").AddComponent<SwipeManager>();
 
         var canvas = Ui.Canvas("Canvas", 10);
-        Ui.Text(canvas, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
-        Ui.Text(canvas, "Hint", "Swipe or tap the other side to choose", 44, Palette.Ink, Anchor.Bottom, new Vector2(0, 470), new Vector2(1000, 80));
-        handler.playBtn = SceneParts.Button(canvas, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 250),
+        var safe = SafeAreaPanel.Under(canvas);
+        Ui.Text(safe, "Title", "Checkers", 120, Palette.Cream, Anchor.Top, new Vector2(0, -110), new Vector2(900, 170), bold: true);
+        // The side markers sit on the grass below the castle door; the hint reads on its own dark pill over any scenery.
+        var hintPill = Ui.Image(safe, "HintPill", Ui.Theme.Box(new Vector2(860, 72), new Color(0.1f, 0.08f, 0.06f, 0.55f), Color.clear, 0, 36),
+            Color.white, Anchor.Bottom, new Vector2(0, 410), new Vector2(860, 72));
+        hintPill.raycastTarget = false;
+        Ui.Text(hintPill, "Hint", "Swipe or tap the other side to choose", 40, Palette.Cream, Anchor.Stretch, default, default).rectTransform.Stretch();
+        handler.playBtn = SceneParts.Button(safe, "PlayButton", "Play", handler.StartGame, Anchor.Bottom, new Vector2(0, 215),
             new Vector2(560, 180), Color.Hex("#2E8B57"), 80);
-        SceneParts.Button(canvas, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
+        SceneParts.Button(safe, "BackButton", "←", handler.RateUs, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130), Palette.Frame, 72);
         BuildModePanel(canvas, handler);
 
         var exit = new GameObject("ExitAppHandler").AddComponent<ExitAppHandler>();
@@ -61,6 +69,7 @@ public static class HomeScreenScene
     static void BuildModePanel(Canvas canvas, HomeScreenHandler handler)
     {
         var panel = SceneParts.Dim(canvas, "ButtonPanel");
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 20);
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(900, 1100));
         Ui.Text(card, "Heading", "Choose a game", 70, Palette.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(800, 110), bold: true);
         handler.BlackChar = Ui.Image(card, "BlackChar", CharacterArt.Piece(Team.Black, false), Color.white, Anchor.Top,

@@ -12,6 +12,7 @@ public static class RatingPanel
     public static GameObject Build(Canvas canvas)
     {
         var panel = SceneParts.Dim(canvas, "RateNow");
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 40);
         var rate = panel.gameObject.AddComponent<RateScript>();
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(860, 640));
         Ui.Text(card, "Ask", "Enjoying Checkers?", 64, Palette.Ink, Anchor.Top, new Vector2(0, -80), new Vector2(780, 110), bold: true)

@@ -29,7 +29,7 @@ public sealed partial class GameController
         child3D.transform.SetParent(go.transform, false);
         var child2D = new GameObject("2D");
         child2D.transform.SetParent(go.transform, false);
-        child2D.transform.localPosition = new Vector3(0, -0.36f, 0);
+        child2D.transform.localPosition = new Vector3(0, -0.4f, 0);
         pb.child3D = child3D;
         pb.child2D = child2D;
 

@@ -13,7 +13,7 @@ public static class FigureArt
 {
     public const int Width = 200, Height = 240;
     // Width of a figure on the board, in world units.
-    const float FigureWorldWidth = 1.12f;
+    const float FigureWorldWidth = 1.04f;
 
     public static readonly Color Blue = Color.Hex("#2E86DE");
     public static readonly Color Red = Color.Hex("#E8505B");

@@ -30,12 +30,30 @@ public abstract partial class Piece
         Walk(gc, Board.startX, Board.startY, destiny.square.x, destiny.square.y, handsOver: true);
     }
 
-    /// <summary>The castling rook's walk from its corner: it ends at rest and hands nothing over.</summary>
+    /// <summary>The castling rook's walk from its corner, round the king: it ends at rest and hands nothing over.</summary>
     internal void WalkWithoutHandOver(int fromX, int fromY)
     {
         var gc = GameController.Instance;
         if (behaviour == null || gc == null || actualSquare == null) return;
-        Walk(gc, fromX, fromY, actualSquare.x, actualSquare.y, handsOver: false);
+        int toX = actualSquare.x, row = fromY;
+        var (side, _) = WalkRules.DecideSide(fromX, row, toX, row);
+        movingSide = side;
+        var figure = behaviour.currentObj!;
+        figure.SetActive(true);
+        figure.transform.GetChild(0).gameObject.SetActive(true);
+        decideAnimationOfPlayer(figure, Type);
+        behaviour.FigureAnimator?.SetTrigger(WalkRules.WalkTrigger(Type, movingSide));
+        // Squares lie on a regular grid: one step along the rank and one towards the middle give every point of the way.
+        var origin = gc.PositionOf(fromX, row);
+        var alongRank = (gc.PositionOf(toX, row) - origin) / (toX - fromX);
+        var offRank = gc.PositionOf(fromX, row < 4 ? row + 1 : row - 1) - origin;
+        var body = behaviour.transform;
+        Tween.Value(behaviour, "castling", 0f, 1f, WalkRules.PlainWalkTime(Type), t =>
+        {
+            var at = WalkRules.CastlingRookAt(fromX, row, toX, t);
+            var p = origin + (at.X - fromX) * alongRank + MathF.Abs(at.Y - row) * offRank;
+            body.position = new Vector3(p.X, p.Y, 0);
+        }).OnComplete(RestFigure);
     }
 
     void Walk(GameController gc, int fromX, int fromY, int toX, int toY, bool handsOver)

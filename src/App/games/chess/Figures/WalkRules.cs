@@ -74,6 +74,23 @@ public static class WalkRules
 
     static string LeftOf(string side) => side.Replace("Right", "Left");
 
+    /// <summary>How far off its rank (in squares) the castling rook steps to pass the king.</summary>
+    public const float CastlingDetour = 0.6f;
+
+    /// <summary>
+    /// Where the castling rook is, in squares, a fraction <paramref name="t"/> of the way through its walk. The king
+    /// and the rook swap sides on one rank, so a straight walk would pass through the king: the rook steps off its
+    /// rank towards the middle of the board, crosses behind the king and steps back onto its square.
+    /// </summary>
+    public static Vector2 CastlingRookAt(int fromX, int row, int toX, float t)
+    {
+        float off = row < 4 ? CastlingDetour : -CastlingDetour;
+        t = Math.Clamp(t, 0f, 1f);
+        if (t < 0.25f) return new Vector2(fromX, row + off * t / 0.25f);
+        if (t < 0.75f) return new Vector2(fromX + (toX - fromX) * (t - 0.25f) / 0.5f, row + off);
+        return new Vector2(toX, row + off * (1f - (t - 0.75f) / 0.25f));
+    }
+
     /// <summary>The figure's scale at rest.</summary>
     public static Vector3 RestScale(PieceType type) =>
         type is PieceType.KING or PieceType.QUEEN ? new Vector3(0.4f, 0.4f, 0.4f) : Vector3.One;

@@ -37,7 +37,7 @@ public static class HomeScene
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
 
-        Ui.Button(canvas, "BackButton", "\u2190", handler.LoadHomeScreen, Anchor.TopLeft, new Vector2(90, -80), new Vector2(120, 100), Color.Hex("#34495E"));
+        Ui.Button(SafeAreaPanel.Under(canvas), "BackButton", "\u2190", handler.LoadHomeScreen, Anchor.TopLeft, new Vector2(90, -80), new Vector2(120, 100), Color.Hex("#34495E"));
         Ui.Text(canvas, "Title", "Chess", 170, Ink, Anchor.Top, new Vector2(0, -330), new Vector2(1000, 220), bold: true);
         Ui.Text(canvas, "Subtitle", "Knights, kings and brave little pawns", 44, Ink.WithAlpha(0.75f), Anchor.Top, new Vector2(0, -510), new Vector2(1000, 80));
         var row = new[] { PieceType.ROOK, PieceType.KNIGHT, PieceType.KING, PieceType.QUEEN, PieceType.PAWN };
@@ -47,16 +47,17 @@ public static class HomeScene
 
         var panel = Ui.Element(canvas, "ModeSelection");
         panel.Stretch();
+        Medley.Panels.PanelArt.MakeModal(panel.gameObject, 20);
         Backdrop.Make(panel, "Dim", 0.65f);
         var card = Ui.Image(panel, "Card", Art.Panel("chess.mode.card", 880, 920, 48, Color.Hex("#FDF6E3"), Color.Hex("#8B5E3C"), 8), Color.white, Anchor.Center, Vector2.Zero, new Vector2(880, 920));
-        Ui.Text(card, "Heading", "Choose your game", 64, Color.Hex("#3B2414"), Anchor.Top, new Vector2(0, -100), new Vector2(800, 100), bold: true);
+        Ui.Text(card, "Heading", "Choose your game", 60, Color.Hex("#3B2414"), Anchor.Top, new Vector2(0, -110), new Vector2(640, 100), bold: true);
         Ui.Button(card, "LocalPlayer", "Two Players", handler.LocalPlayerClicked, Anchor.Top, new Vector2(0, -220), new Vector2(620, 140), Color.Hex("#2E86DE"));
         Ui.Text(card, "Or", "or play the computer", 40, Color.Hex("#8B5E3C"), Anchor.Top, new Vector2(0, -390), new Vector2(700, 70));
         handler.vsCompSprites = new List<Sprite> { Strength("Easy", 1, "#27AE60"), Strength("Medium", 2, "#F39C12"), Strength("Hard", 3, "#E8505B") };
         handler.vsCompObj = Ui.Image(card, "Strength", handler.vsCompSprites[0], Color.white, Anchor.Center, new Vector2(-60, -105), new Vector2(460, 180));
         Ui.Button(card, "SwitchPlayer", "\u21BB", handler.SwitchPlayerClicked, Anchor.Center, new Vector2(250, -105), new Vector2(140, 140), Color.Hex("#8B5E3C"));
         Ui.Button(card, "VsComputer", "Play the Computer", handler.vsComputerClicked, Anchor.Bottom, new Vector2(0, 110), new Vector2(620, 140), Color.Hex("#E8505B"));
-        Ui.Button(card, "Cross", "\u2715", handler.CrossBtnClicked, Anchor.TopRight, new Vector2(-60, -60), new Vector2(90, 90), Color.Hex("#7F8C8D"));
+        Ui.Button(card, "Cross", "\u2715", handler.CrossBtnClicked, Anchor.TopRight, new Vector2(-28, -28), new Vector2(88, 88), Color.Hex("#7F8C8D"));
         handler.ModeSelection = panel.gameObject;
     }
 

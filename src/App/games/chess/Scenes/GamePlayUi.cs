@@ -13,10 +13,12 @@ public static class GamePlayUi
     public static void Build(GameController gc)
     {
         var canvas = Ui.Canvas("GameCanvas", 10);
-        Ui.Panel(canvas, "TopBar", Anchor.Top, new Vector2(0, -70), new Vector2(1080, 140), Color.Hex("#1A2733"));
-        Ui.Text(canvas, "Title", "Chess", 64, Ink, Anchor.Top, new Vector2(0, -70), new Vector2(600, 100), bold: true);
+        // The bars, names and turn banners keep clear of the safe strips; the pop-ups below cover the whole canvas.
+        var safe = SafeAreaPanel.Under(canvas);
+        Ui.Panel(safe, "TopBar", Anchor.Top, new Vector2(0, -70), new Vector2(1080, 140), Color.Hex("#1A2733"));
+        Ui.Text(safe, "Title", "Chess", 64, Ink, Anchor.Top, new Vector2(0, -70), new Vector2(600, 100), bold: true);
         var nativeAd = new GameObject("NativeAdMob").AddComponent<NativeAdMob>();
-        Ui.Button(canvas, "BackButton", "\u2190", () =>
+        Ui.Button(safe, "BackButton", "\u2190", () =>
         {
             gc.backBtnClicked();
             gc.ShowNativeAd();
@@ -24,35 +26,43 @@ public static class GamePlayUi
         }, Anchor.TopLeft, new Vector2(90, -70), new Vector2(120, 100), Color.Hex("#34495E"));
 
         bool vsComp = HomeScreenHandler.vsComp;
-        Plate(canvas, "RedName", vsComp ? "Computer" : "Player 2", FigureArt.Red, new Vector2(0, 1640));
-        Plate(canvas, "BlueName", vsComp ? "You" : "Player 1", FigureArt.Blue, new Vector2(0, 280));
-        gc.redTurn = Banner(canvas, "RedTurn", FigureArt.Red, new Vector2(0, 1640));
-        gc.blueTurn = Banner(canvas, "BlueTurn", FigureArt.Blue, new Vector2(0, 280));
+        Plate(safe, "RedName", vsComp ? "Computer" : "Player 2", FigureArt.Red, new Vector2(0, 1640));
+        Plate(safe, "BlueName", vsComp ? "You" : "Player 1", FigureArt.Blue, new Vector2(0, 280));
+        gc.redTurn = Banner(safe, "RedTurn", FigureArt.Red, new Vector2(0, 1640));
+        gc.blueTurn = Banner(safe, "BlueTurn", FigureArt.Blue, new Vector2(0, 280));
 
-        var endPanel = Ui.Panel(canvas, "EndText", Anchor.Bottom, new Vector2(0, 150), new Vector2(900, 110), Color.Hex("#1A2733").WithAlpha(0.9f));
+        var endPanel = Ui.Panel(safe, "EndText", Anchor.Bottom, new Vector2(0, 150), new Vector2(900, 110), Color.Hex("#1A2733").WithAlpha(0.9f));
         gc.cg = endPanel.gameObject.AddComponent<CanvasGroup>();
         gc.cg.alpha = 0;
         gc.cg.blocksRaycasts = false;
         gc.textEnd = Ui.Text(endPanel, "Text", "", 52, Color.Hex("#FFD166"), Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
         gc.textEnd.rectTransform.Stretch();
-        gc.textButtonChange = Ui.Text(canvas, "GraphicMode", "", 30, Ink.WithAlpha(0.5f), Anchor.TopRight, new Vector2(-70, -70), new Vector2(100, 60));
+        gc.textButtonChange = Ui.Text(safe, "GraphicMode", "", 30, Ink.WithAlpha(0.5f), Anchor.TopRight, new Vector2(-70, -70), new Vector2(100, 60));
 
         BuildVictory(gc);
         BuildExitPopUp(gc, nativeAd);
     }
 
-    static void Plate(Canvas canvas, string name, string text, Color colour, Vector2 at)
+    /// <summary>Heights are given from the canvas's bottom; the upper half hangs from the top so the top strip moves it.</summary>
+    static (Anchor anchor, float y) FromEdge(float y, float height, bool right) =>
+        y > Engine.Core.Screen.height / 2f
+            ? (right ? Anchor.TopRight : Anchor.TopLeft, y + height - Engine.Core.Screen.height)
+            : (right ? Anchor.BottomRight : Anchor.BottomLeft, y);
+
+    static void Plate(Component parent, string name, string text, Color colour, Vector2 at)
     {
-        var plate = Ui.Panel(canvas, name, Anchor.BottomLeft, new Vector2(60, at.Y), new Vector2(300, 64), colour.WithAlpha(0.9f));
+        var (anchor, y) = FromEdge(at.Y, 64, right: false);
+        var plate = Ui.Panel(parent, name, anchor, new Vector2(60, y), new Vector2(300, 64), colour.WithAlpha(0.9f));
         var label = Ui.Text(plate, "Label", text, 38, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
         label.rectTransform.Stretch();
     }
 
     /// <summary>A turn banner; its text is its child 0's child 0.</summary>
-    static GameObject Banner(Canvas canvas, string name, Color colour, Vector2 at)
+    static GameObject Banner(Component parent, string name, Color colour, Vector2 at)
     {
-        var root = Ui.Element(canvas, name);
-        root.Place(Anchor.BottomRight, new Vector2(-250, at.Y), new Vector2(340, 90));
+        var root = Ui.Element(parent, name);
+        var (anchor, y) = FromEdge(at.Y, 90, right: true);
+        root.Place(anchor, new Vector2(-250, y), new Vector2(340, 90));
         var pill = Ui.Image(root, "Pill", Art.Panel($"chess.banner.{name}", 340, 90, 45, colour, Color.white, 4), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         pill.rectTransform.Stretch();
         var text = Ui.Text(pill, "Label", "My Turn", 46, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);

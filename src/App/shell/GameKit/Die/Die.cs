@@ -47,7 +47,17 @@ public sealed class Die : Component
 
     public bool IsTumbling => animator?.IsInState(DieAnimations.TumbleState) == true;
 
-    public void Tumble() => animator?.SetTrigger(DieAnimations.RollDice);
+    /// <summary>
+    /// Starts the tumble. The idle triggers are cleared first: one left set on the idle die (a move to another slot)
+    /// would cut the tumble short, and its end event would never come.
+    /// </summary>
+    public void Tumble()
+    {
+        if (animator is null) return;
+        animator.ResetTrigger(DieAnimations.Idle);
+        animator.ResetTrigger(DieAnimations.DiceIdle);
+        animator.SetTrigger(DieAnimations.RollDice);
+    }
 
     /// <summary>Shows a value at the end of a tumble (or at once on the idle die).</summary>
     public void Show(int value) => animator?.SetInteger(DieAnimations.DiceValue, value);

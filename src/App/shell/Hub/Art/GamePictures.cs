@@ -27,6 +27,26 @@ public static class GamePictures
 
     public static Sprite Card(GameEntries.Entry game) => Art.Define("hub/card/" + game.Word, CardWidth, CardHeight, p =>
     {
+        Face(p, game);
+        p.RoundedRect(236, 152, 150, 52, 26, HubArt.Green);
+        p.Text("PLAY ▶", 236, 150, 150, 52, 27, Color.white, TextAnchor.MiddleCenter, bold: true);
+    });
+
+    /// <summary>A game still locked: in place of PLAY, a padlock and what unlocks it.</summary>
+    public static Sprite LockedCard(GameEntries.Entry game) => Art.Define("hub/card/locked/" + game.Word, CardWidth, CardHeight, p =>
+    {
+        Face(p, game);
+        var pill = Color.Hex("#F08A24");
+        p.RoundedRect(230, 150, 254, 56, 28, pill);
+        // padlock: shackle over a body with a keyhole
+        p.Arc(V(258, 172), 10, 5, 180, 180, Color.white);
+        p.RoundedRect(245, 170, 26, 24, 5, Color.white);
+        p.Circle(V(258, 181), 4, pill);
+        p.Text("Share to unlock", 276, 150, 206, 56, 23, Color.white, TextAnchor.MiddleLeft, bold: true);
+    });
+
+    static void Face(Painter p, GameEntries.Entry game)
+    {
         var body = Shape.RoundedRect(10, 8, CardWidth - 20, CardHeight - 26, 34);
         p.Shadow(body, V(0, 10), 12, new Color(0, 0, 0, 0.3f));
         p.Fill(body, Color.white);
@@ -35,9 +55,7 @@ public static class GamePictures
         p.Fill(pic, Color.Hex(tile));
         draw(p, 24, 22);
         p.Text(game.Title, 232, 30, 250, 120, 42, Ink, TextAnchor.MiddleLeft, bold: true);
-        p.RoundedRect(236, 152, 150, 52, 26, HubArt.Green);
-        p.Text("PLAY ▶", 236, 150, 150, 52, 27, Color.white, TextAnchor.MiddleCenter, bold: true);
-    });
+    }
 
     // Each picture fills a 196 x 196 tile whose top-left corner is (x, y).
 

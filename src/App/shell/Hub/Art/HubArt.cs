@@ -43,9 +43,10 @@ public static class HubArt
         p.Fill(Shape.Circle(V(270, 1700), 900), Color.Hex("#F7E1A8"));
         p.Fill(Shape.Circle(V(270, 1720), 900), Paint.Vertical(820, 960, Color.Hex("#F9E6B5"), Color.Hex("#EFCB86")));
         p.Arc(V(270, 1700), 900, 6, 250, 40, Color.white.WithAlpha(0.7f));
-        Shell(p, 70, 900);
-        Shell(p, 470, 920);
-        p.Polygon(Coral, Shape.StarPoints(V(400, 880), 5, 16, 7));
+        // Shells and the starfish stay on the sand above the advert banner along the bottom.
+        Shell(p, 70, 848);
+        Shell(p, 470, 846);
+        p.Polygon(Coral, Shape.StarPoints(V(390, 840), 5, 16, 7));
     });
 
     static void Cloud(Painter p, float x, float y, float s)

@@ -1,0 +1,27 @@
+using Engine.Core;
+using Engine.Drawing;
+
+namespace VodeRodi;
+
+/// <summary>Fits the board camera to "GameContainer"; a resized window refits.</summary>
+public sealed class CameraSizeHandler : Component
+{
+    public const string ContainerName = "GameContainer";
+    public Camera? camera;
+    float fittedAspect = -1;
+
+    public override void Start() => Fit();
+
+    public override void Update()
+    {
+        if (CameraFit.WindowAspect != fittedAspect) Fit();
+    }
+
+    void Fit()
+    {
+        fittedAspect = CameraFit.WindowAspect;
+        if (camera is null || GameObject.Find(ContainerName)?.GetComponent<SpriteRenderer>() is not { } frame) return;
+        var size = frame.bounds.size;
+        camera.orthographicSize = CameraFit.OrthographicSize(size.X, size.Y, fittedAspect);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Physics;
+
+namespace VodeRodi;
+
+/// <summary>Builders for the board's objects: sprites, tanks, markers, glows. They make objects and set what the editor would have.</summary>
+public static class TankPieces
+{
+    public const float TankScale = 0.82f;
+
+    /// <summary>Draw order bands: field, blocks, garages and pads, tanks (their sorting groups), effects over them.</summary>
+    public const int FieldOrder = -30, BlockOrder = -20, PadOrder = -15, GlowOrder = -12, TankOrder = 10, MarkerOrder = 120, SmokeOrder = 5;
+
+    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = new Vector3(at, 0);
+        go.transform.localScale = new Vector3(scale, scale, 1);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    /// <summary>A tank: collider, sorting group and script on the root; the animated body first, the turret second.</summary>
+    public static GameObject Tank(string colour, int number, Vector2 at, Transform parent)
+    {
+        var go = new GameObject(Colours.CharacterWord(colour) + number) { tag = "Player" };
+        go.transform.SetParent(parent, false);
+        go.transform.position = new Vector3(at, 0);
+        go.transform.localScale = new Vector3(TankScale, TankScale, 1);
+        go.AddComponent<SortingGroup>().sortingOrder = TankOrder;
+        var hit = go.AddComponent<CircleCollider2D>();
+        hit.radius = 0.48f;
+        hit.enabled = false;
+        var body = Sprite("Body", TankArt.Hull(colour), Vector2.Zero, 0, go.transform);
+        body.gameObject.AddComponent<Animator>().controller = TankAnimations.Body();
+        var turret = Sprite("Turret", TankArt.Turret(colour), Vector2.Zero, 1, go.transform);
+        go.AddComponent<PlayerScript>().CommonShoot = turret.gameObject;
+        return go;
+    }
+
+    public static GameObject Marker(string colour, Vector3 at)
+    {
+        var go = new GameObject(colour + "_Indicator") { tag = "Indicator" };
+        go.transform.position = at;
+        Sprite("Arrow", BoardArt.Chevron(colour), new Vector2(0, 0.55f), MarkerOrder, go.transform, 0.7f);
+        go.AddComponent<Animator>().controller = TankAnimations.Marker();
+        return go;
+    }
+
+    public static GameObject Glow(string colour, Vector3 at)
+    {
+        var r = Sprite(colour + "_Glow", BoardArt.Glow(colour), new Vector2(at.X, at.Y), GlowOrder);
+        r.gameObject.AddComponent<Animator>().controller = TankAnimations.Glow();
+        return r.gameObject;
+    }
+}
