@@ -9,9 +9,10 @@ public sealed class TestApp : IDisposable
 {
     public HeadlessHost Host { get; }
 
-    public TestApp()
+    /// <summary>A fresh program; over <paramref name="dataFolder"/> when given (a later run of the same player).</summary>
+    public TestApp(string? dataFolder = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataFolder);
         AppConfig.Current = new AppConfig();
         AnalyticsSdk.ResetForTests();
         Medley.Ads.AdsSdk.ResetForTests();
@@ -21,6 +22,8 @@ public sealed class TestApp : IDisposable
         AppOpenAdAdmob.ResetStatics();
         InAppReview.ResetStatics();
         Kestrelmoreapps.ResetStatics();
+        QuillonPlugin.PluginManager.ResetStatics();
+        MoreAppsCanvas.instance = null;
         InitFlurry.instance = null;
         Rng.Seed(1234);
     }

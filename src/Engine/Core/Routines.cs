@@ -23,6 +23,9 @@ public sealed class Coroutine
 
 public abstract class YieldInstruction { }
 
+/// <summary>Something a routine can yield to wait for (a download, for one); it resumes once it is done.</summary>
+public interface IRoutineWait { bool IsDone { get; } }
+
 /// <summary>Waits in game time: resumes on the first frame whose accumulated time reaches the wait.</summary>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction { public float Seconds { get; } = seconds; }
 
@@ -117,6 +120,7 @@ public sealed class RoutineRunner
             WaitWhile w => !w.Condition(),
             Coroutine other => other.IsDone,
             Task t => t.IsCompleted,
+            IRoutineWait w => w.IsDone,
             _ => true,
         };
     }

@@ -14,7 +14,12 @@ public class Camera : Component
     public Color backgroundColor { get; set; } = Color.FromBytes(30, 34, 44);
     /// <summary>Lower draws first when several cameras could be main; the main camera draws the world.</summary>
     public float depth { get; set; }
+    /// <summary>Where the camera draws: a texture (its size is the camera's picture), or the window when null.</summary>
+    public RenderTexture? targetTexture { get; set; }
+    /// <summary>The layers whose sprites the camera draws, one bit per layer; all of them unless set.</summary>
+    public int cullingMask { get; set; } = ~0;
 
+    public bool Sees(GameObject go) => (cullingMask & (1 << (go.layer & 31))) != 0;
 
     public Camera() => DisplaySystems.Install(Runtime.Current);
 
@@ -49,6 +54,15 @@ public class Camera : Component
             var p = transform.position;
             return new CameraView(new Vector2(p.X, p.Y), orthographicSize);
         }
+    }
+
+    /// <summary>World units to the target texture's pixels (origin top-left, y down); the texture's height spans twice the size.</summary>
+    public System.Numerics.Matrix3x2 WorldToTexture(RenderTexture target)
+    {
+        var p = transform.position;
+        float ppu = target.height / (2f * orthographicSize);
+        return System.Numerics.Matrix3x2.CreateTranslation(-p.X, -p.Y) * new System.Numerics.Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
+               System.Numerics.Matrix3x2.CreateTranslation(target.width / 2f, target.height / 2f);
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)

@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Engine.Drawing;
 
-public enum DrawKind { Quad, Triangles, ClipPush, ClipPop, Hook }
+public enum DrawKind { Quad, Triangles, ClipPush, ClipPop, Hook, TargetQuad }
 
 /// <summary>
 /// One draw in canvas pixels (origin top-left, y down). A quad is given by three corners: P00 takes the
@@ -22,6 +22,8 @@ public struct DrawCommand
     public object? Owner;
     /// <summary>For a hook: drawing of its own, run at this point of the list.</summary>
     public Action? Run;
+    /// <summary>For a target quad: the render texture shown.</summary>
+    public RenderTexture? Target;
 
     public readonly Vector2 P11 => P10 + P01 - P00;
     public readonly Vector2 Centre => (P10 + P01) / 2f;
@@ -54,6 +56,18 @@ public sealed class DrawList
         commands.Add(new DrawCommand
         {
             Kind = DrawKind.Quad, Texture = texture, Uv = uv, Colour = colour, Owner = owner,
+            P00 = Vector2.Transform(new Vector2(lo.X, hi.Y), toCanvas),
+            P10 = Vector2.Transform(hi, toCanvas),
+            P01 = Vector2.Transform(lo, toCanvas),
+        });
+    }
+
+    /// <summary>A render texture shown over a local rectangle; the whole texture, upright.</summary>
+    public void AddTargetQuad(RenderTexture target, Matrix3x2 toCanvas, Vector2 lo, Vector2 hi, Color colour, object? owner)
+    {
+        commands.Add(new DrawCommand
+        {
+            Kind = DrawKind.TargetQuad, Target = target, Uv = new Rect(0, 0, 1, 1), Colour = colour, Owner = owner,
             P00 = Vector2.Transform(new Vector2(lo.X, hi.Y), toCanvas),
             P10 = Vector2.Transform(hi, toCanvas),
             P01 = Vector2.Transform(lo, toCanvas),

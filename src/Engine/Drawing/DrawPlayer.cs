@@ -12,6 +12,27 @@ internal static class DrawPlayer
 
     static readonly List<SpriteTexture> toPaint = new();
 
+    /// <summary>
+    /// Draws each camera's list into its texture, before the window's own list (a texture pass sets up its own view,
+    /// so the window's letterbox is left and then taken up again).
+    /// </summary>
+    public static void PlayTargets(IReadOnlyList<(Camera camera, DrawList list)> targets)
+    {
+        if (!WindowHost.IsOpen || targets.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        foreach (var (camera, list) in targets)
+        {
+            if (camera.targetTexture is not { } target || !target.TryGetGpu(out var rt)) continue;
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Play(list);
+            Raylib.EndTextureMode();
+        }
+        WindowHost.BeginLetterbox();
+    }
+
     public static void Play(DrawList list)
     {
         if (!WindowHost.IsOpen) return;
@@ -39,6 +60,20 @@ internal static class DrawPlayer
                     Vertex(cmd.P01, uv.xMin, uv.yMax);
                     Vertex(cmd.P11, uv.xMax, uv.yMax);
                     Vertex(cmd.P10, uv.xMax, uv.yMin);
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
+                case DrawKind.TargetQuad:
+                    if (cmd.Target is null || !cmd.Target.TryGetGpu(out var rtex)) break;
+                    // Render textures are stored upside down: the picture's top is at v = 1.
+                    Rlgl.SetTexture(rtex.Texture.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    SetColour(cmd.Colour);
+                    Rlgl.Normal3f(0, 0, 1);
+                    Vertex(cmd.P00, 0, 1);
+                    Vertex(cmd.P01, 0, 0);
+                    Vertex(cmd.P11, 1, 0);
+                    Vertex(cmd.P10, 1, 1);
                     Rlgl.End();
                     Rlgl.SetTexture(0);
                     break;

@@ -13,7 +13,11 @@ namespace Engine.Drawing;
 public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
 {
     readonly Stage stage;
+    readonly Dictionary<Camera, DrawList> targetLists = new();
+    readonly List<(Camera camera, DrawList list)> targets = new();
     public DrawList List { get; } = new();
+    /// <summary>This frame's cameras that draw into a texture, each with its own list (texture pixels, y down).</summary>
+    public IReadOnlyList<(Camera camera, DrawList list)> Targets => targets;
 
     public RenderSystem(Stage stage) => this.stage = stage;
 
@@ -34,18 +38,27 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     {
         List.Clear();
         var view = stage.WorldView;
-        ClearColour = stage.MainCamera?.backgroundColor ?? Color.black;
-        // World units to canvas pixels: centre on the camera, scale, flip y.
-        float ppu = view.PixelsPerUnit;
-        var worldToCanvas = Matrix3x2.CreateTranslation(-view.Center) * new Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
-                            Matrix3x2.CreateTranslation(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
-        foreach (var (r, _) in stage.Sprites)
+        var cam = stage.MainCamera;
+        ClearColour = cam?.backgroundColor ?? Color.black;
+        AddSprites(List, WorldToCanvas(view), cam);
+        // Further cameras drawing to the window come over the main one's world, lowest depth first.
+        targets.Clear();
+        otherCameras.Clear();
+        foreach (var c in stage.Cameras)
+            if (c != cam) InsertByDepth(otherCameras, c);
+        foreach (var other in otherCameras)
         {
-            var s = r.sprite!;
-            if (r.color.a <= 0) continue;
-            var (lo, hi) = r.LocalCorners(s);
-            List.AddQuad(s.texture, r.transform.LocalToWorld * worldToCanvas, lo, hi, List.UvOf(s), r.color, r);
+            if (other.targetTexture is { } texture)
+            {
+                if (!targetLists.TryGetValue(other, out var list)) targetLists[other] = list = new DrawList();
+                list.Clear();
+                AddSprites(list, other.WorldToTexture(texture), other);
+                targets.Add((other, list));
+            }
+            else AddSprites(List, WorldToCanvas(other.View), other);
         }
+        if (targetLists.Count > targets.Count)
+            foreach (var gone in targetLists.Keys.Where(c => !targets.Exists(t => t.camera == c)).ToArray()) targetLists.Remove(gone);
         RefreshLayers();
         foreach (var (layer, draw) in overWorld) List.AddHook(draw, layer);
         float dt = Runtime.Current.Clock.UnscaledDeltaTime;
@@ -82,7 +95,40 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             if (s is IOverWorldRenderer layer) overWorld.Add((layer, layer.RenderOverWorld));
     }
 
+    readonly List<Camera> otherCameras = new();
+
+    // Stable, and with the few cameras a scene has no sort object is made each frame.
+    static void InsertByDepth(List<Camera> list, Camera c)
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].depth > c.depth) i--;
+        list.Insert(i, c);
+    }
+
+    // World units to canvas pixels: centre on the camera, scale, flip y.
+    static Matrix3x2 WorldToCanvas(CameraView view)
+    {
+        float ppu = view.PixelsPerUnit;
+        return Matrix3x2.CreateTranslation(-view.Center) * new Matrix3x2(ppu, 0, 0, -ppu, 0, 0) *
+               Matrix3x2.CreateTranslation(Screen.ReferenceWidth / 2f, Screen.ReferenceHeight / 2f);
+    }
+
+    void AddSprites(DrawList list, Matrix3x2 worldToPixels, Camera? camera)
+    {
+        foreach (var (r, _) in stage.Sprites)
+        {
+            var s = r.sprite!;
+            if (r.color.a <= 0 || camera is not null && !camera.Sees(r.gameObject)) continue;
+            var (lo, hi) = r.LocalCorners(s);
+            list.AddQuad(s.texture, r.transform.LocalToWorld * worldToPixels, lo, hi, list.UvOf(s), r.color, r);
+        }
+    }
+
     static Rect ToCanvas(Rect screen) => new(screen.x, Screen.ReferenceHeight - screen.yMax, screen.width, screen.height);
 
-    public void Render() => DrawPlayer.Play(List);
+    public void Render()
+    {
+        DrawPlayer.PlayTargets(targets);
+        DrawPlayer.Play(List);
+    }
 }

@@ -163,5 +163,21 @@ public sealed class SpriteTexture
         };
     }
 
+    /// <summary>Frees the GPU copy and the pixels of a texture nothing will draw again (a downloaded picture).</summary>
+    public void Release()
+    {
+        lock (uploaded)
+        {
+            if (onGpu) Raylib.UnloadTexture(gpu);
+            uploaded.Remove(this);
+        }
+        onGpu = false;
+        gpu = default;
+        failed = true;
+        pixels = null;
+    }
+
+    public bool IsReleased => failed && !onGpu && pixels is null && painter is null;
+
     public override string ToString() => $"SpriteTexture({Name}, {Width}x{Height})";
 }

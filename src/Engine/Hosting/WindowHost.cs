@@ -85,10 +85,7 @@ public sealed class WindowHost
                 Raylib.BeginDrawing();
                 // The clear paints the camera's colour: no full-canvas quad over it, only the letterbox bars after.
                 Raylib.ClearBackground(ToRaylib(drawing.ClearColour));
-                var camera = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale);
-                Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
-                    (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
-                Raylib.BeginMode2D(camera);
+                BeginLetterbox();
                 foreach (var r in drawing.Sorted)
                 {
                     try { r.Render(); }
@@ -158,6 +155,15 @@ public sealed class WindowHost
             Sorted = runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray();
             main = runtime.Systems.OfType<Drawing.RenderSystem>().FirstOrDefault();
         }
+    }
+
+    /// <summary>Draws from here on in canvas pixels, scaled and clipped to the letterbox.</summary>
+    internal static void BeginLetterbox()
+    {
+        var box = CurrentLetterbox;
+        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
+            (int)MathF.Round(Screen.ReferenceWidth * box.Scale), (int)MathF.Round(Screen.ReferenceHeight * box.Scale));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
     }
 
     static void SaveScreenshot(string path)

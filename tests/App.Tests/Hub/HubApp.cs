@@ -11,11 +11,12 @@ namespace App.Tests.Hub;
 /// <summary>The real build list on a fresh headless program, with the hub's statics back to a first start.</summary>
 public sealed class HubApp : IDisposable
 {
-    readonly TestApp app = new();
+    readonly TestApp app;
     public HeadlessHost Host => app.Host;
 
-    public HubApp()
+    public HubApp(string? dataFolder = null)
     {
+        app = new TestApp(dataFolder);
         MainUISoundController.ResetStatics();
         BackManager.ResetStatics();
         MainHomeScreenHandler.start = 0;

@@ -80,6 +80,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
+            case "peg":
+                SceneManager.LoadScene(global::PegSolitaire.PegScenes.Board);
+                return global::PegSolitaire.PegScenes.Board;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -107,6 +110,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "peg":
+                global::PegSolitaire.SFXController.instance!.PlaySound("Click");
+                return global::PegSolitaire.SFXController.instance.audioSource?.clip;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -148,6 +154,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
     [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
+    [InlineData("checkers,dots,peg", "peg", "Click", "Click")]
+    [InlineData("dots,peg", "peg", "PegPickDrop", "Drop")]
+    [InlineData("peg,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,peg", "peg", "Sounds/click", "Click")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -169,11 +179,12 @@ public sealed class SoundTableTests : IDisposable
             "chess" => global::Chess.ChessSounds.Table,
             "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            "peg" => global::PegSolitaire.PegSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game == "dots" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "peg" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
         if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }

@@ -41,12 +41,26 @@ public static class HomeScreenScene
         tag.raycastTarget = false;
         Ui.Text(tag, "Text", "More games", 26, Color.white, Anchor.Stretch, default, default, bold: true).rectTransform.Stretch();
 
+        BuildMoreApps();
         BuildPrivacyPanel(handler);
         var exit = BuildExitDialog(handler);
         var key = new GameObject("BackKey").AddComponent<HomeExitKey>();
         key.exitDialog = exit;
         key.tapToPlayCollider = playCollider;
         key.privacyPanel = handler.PrivacyPolicyGameObject;
+    }
+
+    /// <summary>The more-apps row: centred just above the banner strip, under the privacy panel and the exit dialog.</summary>
+    static void BuildMoreApps()
+    {
+        var canvas = Ui.Canvas("MoreAppsCanvas", 20);
+        var row = Ui.Element(canvas, "MoreApp").Place(Anchor.Bottom, new Vector2(0, Medley.Ads.HouseAdCards.BannerHeight + 24),
+            new Vector2(4 * MoreAppsCanvas.IconSize + 3 * 28 + 48, MoreAppsCanvas.IconSize + 28));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.spacing = 28;
+        layout.padding = new RectOffset(24, 24, 14, 14);
+        canvas.gameObject.AddComponent<MoreAppsCanvas>().moreApp = row;
     }
 
     static void BuildPrivacyPanel(MainHomeScreenHandler handler)

@@ -38,6 +38,9 @@ public static class HubObjects
         new GameObject("InAppReview").AddComponent<InAppReview>();
         new GameObject("BackManager").AddComponent<BackManager>();
         new GameObject("Kestrelmoreapps").AddComponent<Kestrelmoreapps>();
+        var plugin = new GameObject("PluginManager");
+        plugin.AddComponent<QuillonPlugin.PluginResources>();
+        plugin.AddComponent<QuillonPlugin.PluginManager>();
     }
 
     /// <summary>A world sprite placed by canvas units (origin bottom-left), the camera showing the whole canvas.</summary>

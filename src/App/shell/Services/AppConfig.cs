@@ -27,6 +27,21 @@ public sealed class AppConfig
     public string AppOpenUnit { get; set; } = "desktop-app-open";
     public string NativeUnit { get; set; } = "desktop-native";
     public bool TestAds { get; set; } = true;
+    // The more-apps row and the cross-promotion panel: empty addresses mean nothing is requested or shown.
+    public string MoreAppsVersionUrl { get; set; } = "";
+    public string MoreAppsCatalogueUrl { get; set; } = "";
+    public string CrossPromotionCatalogueUrl { get; set; } = "";
+    public string MoreAppsReferrerSource { get; set; } = "medley";
+    public string MoreAppsReferrerCampaign { get; set; } = "moreapps";
+    public string MoreAppsBottomMedium { get; set; } = "moreapps";
+    /// <summary>The static file host's first label, which the redirect filter strips from addresses.</summary>
+    public string MoreAppsFileHostLabel { get; set; } = "";
+    /// <summary>Sites the connectivity probe asks in turn; none means the probe answers false without a request.</summary>
+    public string[] ConnectivityProbeSites { get; set; } = [];
+    public float DownloadTimeoutSeconds { get; set; } = 10f;
+    public long CatalogueMaxBytes { get; set; } = 1 << 20;
+    public long PictureMaxBytes { get; set; } = 2 << 20;
+    public int PictureMaxSide { get; set; } = 2048;
     public string RoomServerAddress { get; set; } = "127.0.0.1";
     public int RoomServerPort { get; set; } = RoomServer.RoomServerOptions.DefaultPort;
 
@@ -80,11 +95,17 @@ public sealed class AppConfig
         if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : null;
         if (type == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
         if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : null;
+        if (type == typeof(long)) return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out var l) ? l : null;
+        if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
+        if (type == typeof(string[]))
+            return v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String)
+                ? v.EnumerateArray().Select(e => e.GetString()!).ToArray() : null;
         return null;
     }
 
     static string Expected(Type type) =>
-        type == typeof(string) ? "text" : type == typeof(bool) ? "true or false" : "a whole number";
+        type == typeof(string) ? "text" : type == typeof(bool) ? "true or false" : type == typeof(float) ? "a number"
+            : type == typeof(string[]) ? "a list of texts" : "a whole number";
 
     static string Describe(JsonElement v) => v.ValueKind switch
     {

@@ -6,7 +6,7 @@ namespace DotsAndBoxes;
 /// <summary>Carries the menu's choices into the board: the opponent and the size. Kept across loads; a later copy removes itself.</summary>
 public sealed class PlayerSelection : Component
 {
-    public const string ObjectName = "PlayerSelection";
+    public const string ObjectName = "DotsPlayerSelection";
     public static PlayerSelection? instance;
 
     public bool AISelected;

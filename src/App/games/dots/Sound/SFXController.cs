@@ -10,7 +10,7 @@ namespace DotsAndBoxes;
 /// </summary>
 public sealed class SFXController : Component
 {
-    public const string ObjectName = "SFXController";
+    public const string ObjectName = "DotsSFXController";
     public static SFXController? instance;
 
     public AudioSource? bgMusic, sfxChannel;
