@@ -13,18 +13,31 @@ namespace Medley.Bench;
 /// "paced" spreads the 1,000 sends of a round over 250 ms (4,000 events a second, well under capacity),
 /// "burst1" sends them all at once, "burst10" sends ten per client at once (the server's capacity).
 /// Reports relay latency (p50, p99) and deliveries per second, and fails if a message is lost, reordered or
-/// carries the wrong sender.
+/// carries the wrong sender. "stalled" is the paced load with a fifth member in ten of the rooms that stops
+/// reading (its socket buffers filled before the run): the other rooms' figures must stay as in "paced".
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
 public class RoomRelayBench
 {
-    const int Clients = 1000, RoomSize = 4, Rounds = 10, PumpThreads = 4;
+    const int Clients = 1000, RoomSize = 4, Rounds = 10, PumpThreads = 4, StalledRooms = 10;
 
-    [Params("paced", "burst1", "burst10")]
+    /// <summary>All four loads; MEDLEY_RELAY_LOADS=paced,stalled picks some.</summary>
+    public static IEnumerable<string> Loads =>
+        Environment.GetEnvironmentVariable("MEDLEY_RELAY_LOADS") is { Length: > 0 } some ? some.Split(',') : ["paced", "burst1", "burst10", "stalled"];
+
+    [ParamsSource(nameof(Loads))]
     public string Load { get; set; } = "paced";
 
     int Burst => Load == "burst10" ? 10 : 1;
-    long SpreadTicks => Load == "paced" ? Stopwatch.Frequency / 4 : 0;
+    long SpreadTicks => Load is "paced" or "stalled" ? Stopwatch.Frequency / 4 : 0;
+    bool Stalls => Load == "stalled";
+    // Rooms 0, 25, 50, ... hold a stalled member in the stalled load.
+    static bool HasStalledMember(int room) => room % (Clients / RoomSize / StalledRooms) == 0;
+    readonly List<Medley.Bench.Stalling> stalled = [];
+    const int FillerEvents = 1000;
+    int fillerSeen;
+    long runStart;
+    readonly List<double> stalledDroppedAt = [];
 
     RoomServerHost server = null!;
     readonly RoomClient[] clients = new RoomClient[Clients];
@@ -37,6 +50,8 @@ public class RoomRelayBench
     int[] actorOf = [];
     // One list per iteration, so the summary covers only the measured ones and not the jitting or warm-up runs.
     readonly List<List<long>> latencyByIteration = [];
+    readonly List<List<long>> stalledRoomLatencyByIteration = [];
+    List<long> stalledRoomLatency = [];
     readonly List<long> ticksByIteration = [];
     List<long> latencyTicks = [];
     readonly object latencyGate = new();
@@ -57,6 +72,9 @@ public class RoomRelayBench
             MessageBurst = 1e6,
             JoinAttemptsPerSecond = 1e6,
             JoinAttemptBurst = 1e6,
+            // ... and so is the per-address one: every client here comes from 127.0.0.1.
+            JoinAttemptsPerAddressPerSecond = 1e6,
+            JoinAttemptBurstPerAddress = 1e6,
         }).GetAwaiter().GetResult();
         for (int q = 0; q < PumpThreads; q++) queues[q] = new MainThreadQueue();
         pumping = true;
@@ -76,7 +94,7 @@ public class RoomRelayBench
         {
             int first = r * RoomSize;
             string name = "bench-" + r;
-            OnMain(first, () => clients[first].CreateRoom(name, new RoomOptions { MaxPlayers = RoomSize }));
+            OnMain(first, () => clients[first].CreateRoom(name, new RoomOptions { MaxPlayers = RoomSize + 1 }));
         }
         WaitFor(() => Enumerable.Range(0, Clients / RoomSize).All(r => clients[r * RoomSize].InRoom), "rooms created");
         for (int k = 0; k < Clients; k++)
@@ -86,6 +104,7 @@ public class RoomRelayBench
             OnMain(k, () => clients[index].JoinRoom("bench-" + index / RoomSize));
         }
         WaitFor(() => clients.All(c => c.InRoom && c.CurrentRoom!.PlayerCount == RoomSize), "rooms full");
+        if (Stalls) AddStalledMembers(app);
 
         actorOf = clients.Select(c => c.LocalPlayer.ActorNumber).ToArray();
         sentAt = new long[Clients, Rounds * Burst * 10];
@@ -97,9 +116,14 @@ public class RoomRelayBench
     [IterationSetup]
     public void BeforeIteration()
     {
+        if (runStart == 0) runStart = Stopwatch.GetTimestamp();
         // Sequence numbers run on across iterations, so each iteration starts its own slice of the send table.
         if (seqBase + Rounds * Burst > sentAt.GetLength(1)) Grow();
-        lock (latencyGate) latencyByIteration.Add(latencyTicks = []);
+        lock (latencyGate)
+        {
+            latencyByIteration.Add(latencyTicks = []);
+            stalledRoomLatencyByIteration.Add(stalledRoomLatency = []);
+        }
     }
 
     [Benchmark(OperationsPerInvoke = Clients * Rounds)]
@@ -138,6 +162,7 @@ public class RoomRelayBench
     void OnEvent(int receiver, RoomEvent e)
     {
         long now = Stopwatch.GetTimestamp();
+        if (e.Code == 2) Interlocked.Increment(ref fillerSeen);
         if (e.Code != 1) return;
         int seq = (int)e.Content[0]!, sender = (int)e.Content[1]!;
         int slot = sender % RoomSize;
@@ -145,7 +170,7 @@ public class RoomRelayBench
         bool ok = sender / RoomSize == receiver / RoomSize && e.Sender == actorOf[sender] && lastSeq[receiver, slot] == seq - 1;
         lastSeq[receiver, slot] = seq;
         if (!ok) Interlocked.Increment(ref faults);
-        lock (latencyGate) latencyTicks.Add(now - sentAt[sender, seq]);
+        lock (latencyGate) (Stalls && HasStalledMember(receiver / RoomSize) ? stalledRoomLatency : latencyTicks).Add(now - sentAt[sender, seq]);
         if (Interlocked.Increment(ref delivered) == expected) roundDone.Set();
     }
 
@@ -155,16 +180,58 @@ public class RoomRelayBench
         pumping = false;
         foreach (var t in pumps) t.Join();
         const int measured = 5;
-        long[] sorted;
-        lock (latencyGate) sorted = latencyByIteration.TakeLast(measured).SelectMany(l => l).Order().ToArray();
+        long[] sorted, inStalledRooms;
+        lock (latencyGate)
+        {
+            sorted = latencyByIteration.TakeLast(measured).SelectMany(l => l).Order().ToArray();
+            inStalledRooms = stalledRoomLatencyByIteration.TakeLast(measured).SelectMany(l => l).Order().ToArray();
+        }
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
         double seconds = ticksByIteration.TakeLast(measured).Sum() / (double)Stopwatch.Frequency;
-        long measuredDeliveries = sorted.Length;
-        Console.WriteLine($"// RoomRelay {Load}: {sorted.Length} deliveries, faults={faults}, " +
+        long measuredDeliveries = sorted.Length + inStalledRooms.Length;
+        Console.WriteLine($"// RoomRelay {Load}: {sorted.Length} deliveries{(Stalls ? " in the rooms without a stalled member" : "")}, faults={faults}, " +
             $"p50={Ms(sorted[sorted.Length / 2]):F2} ms, p99={Ms(sorted[(int)(sorted.Length * 0.99)]):F2} ms, " +
             $"max={Ms(sorted[^1]):F2} ms, {measuredDeliveries / seconds:F0} deliveries/s ({measuredDeliveries / seconds / (RoomSize - 1):F0} events sent/s) over the measured iterations");
+        if (Stalls)
+            Console.WriteLine($"// RoomRelay stalled: the {StalledRooms} rooms with a stalled member: {inStalledRooms.Length} deliveries, " +
+                $"p50={Ms(inStalledRooms[inStalledRooms.Length / 2]):F2} ms, p99={Ms(inStalledRooms[(int)(inStalledRooms.Length * 0.99)]):F2} ms, " +
+                $"max={Ms(inStalledRooms[^1]):F2} ms; stalled members dropped by the server: {server.Service.DroppedSlowCount} of {stalled.Count}, " +
+                $"rooms still holding one: {clients.Where((c, k) => k % RoomSize == 0 && c.CurrentRoom?.PlayerCount == RoomSize + 1).Count()}; " +
+                $"the others dropped {string.Join(", ", stalledDroppedAt.Order().Select(t => t.ToString("F1")))} s into the run " +
+                $"(which took {Stopwatch.GetElapsedTime(runStart).TotalSeconds:F1} s)");
+        foreach (var s in stalled) s.Dispose();
         foreach (var c in clients) c.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         server.DisposeAsync().AsTask().Wait();
+    }
+
+    /// <summary>
+    /// A fifth member joins each of ten rooms and stops reading; its room then sends it enough to fill its
+    /// socket buffers, so during the run the server's writes to it stay blocked.
+    /// </summary>
+    void AddStalledMembers(string app)
+    {
+        string filler = new('x', 12_000);
+        for (int r = 0; r < Clients / RoomSize; r++)
+        {
+            if (!HasStalledMember(r)) continue;
+            stalled.Add(Medley.Bench.Stalling.Join(server.HubUrl, app, "bench-" + r));
+            clients[r * RoomSize].PlayerLeft += _ =>
+            {
+                lock (stalledDroppedAt) stalledDroppedAt.Add(Stopwatch.GetElapsedTime(runStart).TotalSeconds);
+            };
+        }
+        WaitFor(() => clients.All(c => c.CurrentRoom!.PlayerCount == (HasStalledMember(Array.IndexOf(clients, c) / RoomSize) ? RoomSize + 1 : RoomSize)), "stalled members seated");
+        // 12 MB to each stalled member: more than its socket buffers hold, less than its queue on the server.
+        for (int r = 0; r < Clients / RoomSize; r++)
+        {
+            if (!HasStalledMember(r)) continue;
+            int first = r * RoomSize;
+            OnMain(first, () =>
+            {
+                for (int k = 0; k < FillerEvents; k++) clients[first].RaiseEvent(2, [k, filler]);
+            });
+        }
+        WaitFor(() => Volatile.Read(ref fillerSeen) == StalledRooms * FillerEvents * (RoomSize - 1), "the filler at the reading members");
     }
 
     void Grow()
@@ -207,4 +274,22 @@ public class RoomRelayBench
             Thread.Sleep(20);
         }
     }
+}
+
+/// <summary>A room member that reads nothing once seated, and pings so it is not dropped for silence.</summary>
+sealed class Stalling : IDisposable
+{
+    readonly RoomServer.Tests.Support.WireClient client;
+    Stalling(RoomServer.Tests.Support.WireClient client) => this.client = client;
+
+    public static Stalling Join(Uri hub, string app, string room)
+    {
+        var c = RoomServer.Tests.Support.WireClient.ConnectAsync(hub, receiveBuffer: 4096).GetAwaiter().GetResult();
+        c.HelloAsync(app, "bench").GetAwaiter().GetResult();
+        c.JoinAsync(room).GetAwaiter().GetResult();
+        c.KeepPinging(TimeSpan.FromSeconds(2));
+        return new Stalling(c);
+    }
+
+    public void Dispose() => client.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
 }

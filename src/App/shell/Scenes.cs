@@ -20,6 +20,7 @@ public static class Scenes
             list.Add(game.EntryIndex, game.EntryScene, scene => PlaceholderScenes.BuildGameEntry(game.Title));
         Checkers.CheckersScenes.Register(list);
         Chess.ChessScenes.Register(list);
+        TicTacToe.TicTacToeScenes.Register(list);
         ConnectFour.ConnectFourScenes.Register(list);
         VodeRodi.TankScenes.Register(list);
         Carrom.CarromScenes.Register(list);

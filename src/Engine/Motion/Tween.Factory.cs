@@ -56,6 +56,15 @@ public abstract partial class Tween
         return true;
     }
 
+    /// <summary>Jumps a tween to its end state by handle, its completion only when asked; false when none is running.</summary>
+    public static bool Finish(int id, bool callComplete)
+    {
+        var t = Sys.Find(id);
+        if (t is null) return false;
+        t.Finish(callComplete);
+        return true;
+    }
+
     public static bool Kill(EngineObject target, string key, bool complete = false)
     {
         var t = Sys.Find(target, key);

@@ -25,6 +25,13 @@ public class UiEvent
     public void RemoveAllListeners() => handlers.Clear();
     public int ListenerCount => handlers.Count;
 
+    internal UiEvent Copy()
+    {
+        var copy = new UiEvent();
+        copy.handlers.AddRange(handlers);
+        return copy;
+    }
+
     public void Invoke()
     {
         foreach (var (_, call) in handlers.ToArray())

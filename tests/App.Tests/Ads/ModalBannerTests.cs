@@ -9,6 +9,9 @@ using Medley.Share;
 
 namespace App.Tests.Ads;
 
+// The hub's game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = Medley.GameManager;
+
 /// <summary>The drawn banner under the hub's pop-ups: shaded and dead while one is open, live again once it closes.</summary>
 public sealed class ModalBannerTests : IDisposable
 {

@@ -5,6 +5,9 @@ using Engine.Drawing;
 
 namespace App.Tests.ConnectFour;
 
+// Connect four's profile, not the tic-tac-toe one of the global namespace.
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 /// <summary>
 /// The real connect four scenes on the headless host: presses, drags and releases at board points where the camera
 /// shows them, and the computer's workers joined by the test so nothing waits on the wall clock.

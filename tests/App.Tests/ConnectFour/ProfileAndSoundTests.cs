@@ -4,6 +4,9 @@ using Medley.GameKit;
 
 namespace App.Tests.ConnectFour;
 
+// Connect four's profile, not the tic-tac-toe one of the global namespace.
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 public sealed class ProfileAndSoundTests : IDisposable
 {
     readonly TestApp app = new();

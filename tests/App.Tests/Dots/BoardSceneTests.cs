@@ -4,6 +4,9 @@ using AnalyticsSdk = Medley.AnalyticsSdk;
 
 namespace App.Tests.Dots;
 
+// Dots and boxes' game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = DotsAndBoxes.GameManager;
+
 public class BoardSceneTests
 {
     // On 3 x 3: box (0,0) lacks only V_0_1, box (2,2) only H_2_2; H_0_2 closes nothing.

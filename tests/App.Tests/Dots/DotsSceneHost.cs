@@ -4,6 +4,9 @@ using Engine.UI;
 
 namespace App.Tests.Dots;
 
+// Dots and boxes' game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = DotsAndBoxes.GameManager;
+
 /// <summary>The real dots and boxes scenes on the headless host; sides and buttons are clicked where they are drawn.</summary>
 sealed class DotsSceneHost : IDisposable
 {

@@ -4,6 +4,9 @@ using AnalyticsSdk = Medley.AnalyticsSdk;
 
 namespace App.Tests.Dots;
 
+// Dots and boxes' game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = DotsAndBoxes.GameManager;
+
 public class FullGameTests
 {
     [Fact]

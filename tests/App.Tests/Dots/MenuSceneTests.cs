@@ -5,6 +5,9 @@ using Engine.UI;
 
 namespace App.Tests.Dots;
 
+// Dots and boxes' game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = DotsAndBoxes.GameManager;
+
 public class MenuSceneTests
 {
     static MenuOptions Menu => EngineObject.FindObjectOfType<MenuOptions>()!;

@@ -5,6 +5,9 @@ using Medley.Share;
 
 namespace App.Tests.Hub;
 
+// The hub's game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = Medley.GameManager;
+
 public sealed class GameManagerTests : IDisposable
 {
     readonly HubApp hub = new();

@@ -9,6 +9,9 @@ using Medley.Share;
 
 namespace App.Tests.Hub;
 
+// The hub's game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = Medley.GameManager;
+
 /// <summary>Where the hub's messages and sheets land on the canvas, measured on the laid-out scene.</summary>
 public sealed class HubLayoutTests : IDisposable
 {

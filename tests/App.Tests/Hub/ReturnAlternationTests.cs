@@ -4,6 +4,9 @@ using Medley.Ads;
 
 namespace App.Tests.Hub;
 
+// The hub's game manager, not the tic-tac-toe one of the global namespace.
+using GameManager = Medley.GameManager;
+
 /// <summary>Coming home after a game, through the real hub scenes, with no catalogue configured.</summary>
 public sealed class ReturnAlternationTests : IDisposable
 {

@@ -80,6 +80,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 SceneManager.LoadScene(global::DotsAndBoxes.DotsScenes.Menu);
                 return global::DotsAndBoxes.DotsScenes.Menu;
+            case "tictactoe":
+                SceneManager.LoadScene(global::TicTacToe.TicTacToeScenes.Gameplay);
+                return global::TicTacToe.TicTacToeScenes.Gameplay;
             case "peg":
                 SceneManager.LoadScene(global::PegSolitaire.PegScenes.Board);
                 return global::PegSolitaire.PegScenes.Board;
@@ -110,6 +113,9 @@ public sealed class SoundTableTests : IDisposable
             case "dots":
                 global::DotsAndBoxes.SFXController.instance!.PlaySound("Click");
                 return global::DotsAndBoxes.SFXController.instance.sfxChannel?.clip;
+            case "tictactoe":
+                global::TicTacToe.SFXController.PlaySound("Click");
+                return global::TicTacToe.SFXController.audioSource?.lastOneShot;
             case "peg":
                 global::PegSolitaire.SFXController.instance!.PlaySound("Click");
                 return global::PegSolitaire.SFXController.instance.audioSource?.clip;
@@ -154,6 +160,10 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,dots", "dots", "LinesPlace", "Tap")]
     [InlineData("hub,dots", "dots", "DotsMusic", "MusicBright")]
+    [InlineData("checkers,dots,tictactoe", "tictactoe", "Click", "Click")]
+    [InlineData("dots,tictactoe", "tictactoe", "Draw", "Draw")]
+    [InlineData("tictactoe,checkers", "checkers", "playbutton", "PopIn")]
+    [InlineData("chess,tictactoe", "tictactoe", "TicTacToeMusic", "MusicPlayful")]
     [InlineData("checkers,dots,peg", "peg", "Click", "Click")]
     [InlineData("dots,peg", "peg", "PegPickDrop", "Drop")]
     [InlineData("peg,checkers", "checkers", "playbutton", "PopIn")]
@@ -179,12 +189,13 @@ public sealed class SoundTableTests : IDisposable
             "chess" => global::Chess.ChessSounds.Table,
             "carrom" => global::Carrom.CarromSounds.Table,
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
+            "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             "peg" => global::PegSolitaire.PegSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
         Assert.Same(expected, table.Get(clip).Samples);
-        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "peg" && clip == "Click")
+        if (clip is "playbutton" or "PlayButton" or "Main HS play button" || game is "dots" or "tictactoe" or "peg" && clip == "Click")
             Assert.Same(expected, PlayButtonHeard(game)?.Samples);
         if (game == "connectfour") Assert.Same(expected, global::ConnectFour.AudioManager.Current?.Source(clip)?.clip?.Samples);
     }

@@ -64,6 +64,24 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void CopiesOfATemplateTakeTheirOwnTriggers()
+    {
+        var template = GameObject.CreateTemplate("piece");
+        template.AddComponent<Animator>().controller = PieceController();
+        var first = EngineObject.Instantiate(template);
+        var second = EngineObject.Instantiate(template);
+        host.Step();
+        second.GetComponent<Animator>()!.SetTrigger("Walk");
+        host.Step();
+
+        Assert.True(first.GetComponent<Animator>()!.IsInState("Idle"));
+        Assert.True(second.GetComponent<Animator>()!.IsInState("Walk"));
+        host.Step(40);
+        Assert.Equal(0f, first.transform.localPosition.X, 3);
+        Assert.Equal(2f, second.transform.localPosition.X, 3);
+    }
+
+    [Fact]
     public void EventsFireOnceAtTheirTimeIncludingStartAndEnd()
     {
         var (a, r) = Make();

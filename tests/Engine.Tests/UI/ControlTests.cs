@@ -34,6 +34,24 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_a_button_keep_the_template_handlers_but_not_each_others()
+    {
+        var seen = new List<string>();
+        var template = Ui.Button(kit.Canvas, "Tile", "", () => seen.Add("template"), Anchor.Center, default, new(200, 200));
+        var left = EngineObject.Instantiate(template, kit.Canvas.transform);
+        var right = EngineObject.Instantiate(template, kit.Canvas.transform);
+        left.onClick.AddListener(() => seen.Add("left"));
+        right.onClick.AddListener(() => seen.Add("right"));
+        ((RectTransform)left.transform).anchoredPosition = new Vector2(-300, 0);
+        ((RectTransform)right.transform).anchoredPosition = new Vector2(300, 0);
+
+        kit.Click(right);
+        Assert.Equal(["template", "right"], seen);
+        template.onClick.Invoke();
+        Assert.Equal(["template", "right", "template"], seen);
+    }
+
+    [Fact]
     public void The_tint_follows_the_state_and_leaves_the_colour_alone()
     {
         var b = Ui.Button(kit.Canvas, "B", "B", null, Anchor.Center, default, new(300, 120));

@@ -81,8 +81,8 @@ public sealed class WireClient : IAsyncDisposable
         }
     }
 
-    public async Task HelloAsync(string appId) =>
-        Check(await InvokeAsync("Hello", new JsonObject { ["appId"] = appId, ["appVersion"] = "1.0", ["nickname"] = "wire" }));
+    public async Task HelloAsync(string appId, string version = "1.0") =>
+        Check(await InvokeAsync("Hello", new JsonObject { ["appId"] = appId, ["appVersion"] = version, ["nickname"] = "wire" }));
 
     /// <summary>An operation's reply code (0 is success).</summary>
     public async Task<int> CodeOfAsync(string target, JsonNode? argument = null) =>

@@ -1,0 +1,4 @@
+public sealed partial class GameManager
+{
+    partial void StartMachine() => GetComponent<PlainMatchDriver>()?.Begin(this);
+}
