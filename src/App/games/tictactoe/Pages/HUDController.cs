@@ -13,7 +13,7 @@ public sealed class HUDController : Component
     public event Action<GameState>? OnHUDRequestGameStateTransition;
     readonly Action<GameState> dOnRequest;
 
-    public HUDController() => dOnRequest = OnPageRequest;
+    public HUDController() => dOnRequest = RequestTransition;
 
     public void Init()
     {
@@ -31,7 +31,8 @@ public sealed class HUDController : Component
         pageLoadingController.OpenAndClose(pageGameplayController);
     }
 
-    void OnPageRequest(GameState state) => OnHUDRequestGameStateTransition?.Invoke(state);
+    /// <summary>A page's request, handed to the current game state.</summary>
+    public void RequestTransition(GameState state) => OnHUDRequestGameStateTransition?.Invoke(state);
 
     public void ChangeGameState(GameState newState, AbstractPlayer? winner)
     {
