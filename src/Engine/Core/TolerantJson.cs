@@ -71,7 +71,14 @@ public static class TolerantJson
                     reader.Skip();
                     continue;
                 }
-                pending = new Entry(section, key, JsonElement.ParseValue(ref reader));
+                var value = JsonElement.ParseValue(ref reader);
+                var entry = new Entry(section, key, value);
+                if (value.ValueKind == JsonValueKind.String && !IsText(value))
+                {
+                    result.Problems.Add($"{entry.Name} is not UTF-8 text");
+                    continue;
+                }
+                pending = entry;
             }
             result.Problems.Add("the file ends early");
         }
@@ -81,7 +88,23 @@ public static class TolerantJson
             if (pending is { Value.ValueKind: not JsonValueKind.Number }) Commit();
             result.Problems.Add($"the file is cut or broken at line {(e.LineNumber ?? 0) + 1}");
         }
+        catch (InvalidOperationException)
+        {
+            // Text that is not UTF-8 fails only when a name is read out.
+            if (pending is { Value.ValueKind: not JsonValueKind.Number }) Commit();
+            result.Problems.Add("the file holds text that is not UTF-8");
+        }
         return result;
+    }
+
+    static bool IsText(JsonElement value)
+    {
+        try
+        {
+            _ = value.GetString();
+            return true;
+        }
+        catch (InvalidOperationException) { return false; }
     }
 
     static Result EndOfRoot(ref Utf8JsonReader reader, Result result)

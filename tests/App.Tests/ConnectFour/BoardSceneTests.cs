@@ -5,6 +5,8 @@ using Engine.Core;
 
 namespace App.Tests.ConnectFour;
 
+using PlayerProfile = global::ConnectFour.PlayerProfile;
+
 public sealed class BoardSceneTests : IDisposable
 {
     readonly ConnectFourSceneHost host = new();

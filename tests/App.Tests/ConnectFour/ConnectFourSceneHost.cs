@@ -44,6 +44,42 @@ sealed class ConnectFourSceneHost : IDisposable
         App.Host.Step(2, Frame);
     }
 
+    /// <summary>The menu as the hub opens it.</summary>
+    public void StartMenu()
+    {
+        SceneManager.LoadScene(ConnectFourScenes.MainMenu);
+        App.Host.Step(2, Frame);
+    }
+
+    /// <summary>The hub's advert and review services, with the advert's quiet period always over.</summary>
+    public void StartServices()
+    {
+        long now = 10_000;
+        AdMobAdLoader.NowSeconds = () => now += 60;
+        var go = new GameObject("AdsManager");
+        go.SetActive(false);
+        go.AddComponent<AdMobAdLoader>()._setTestAds = true;
+        go.AddComponent<InAppReview>();
+        go.SetActive(true);
+        App.Host.Step(3, Frame);
+    }
+
+    public List<string> Events => Medley.AnalyticsSdk.Sent.Select(e => e.Name + (e.Parameters.Count > 0
+        ? " " + string.Join(",", e.Parameters.Select(p => $"[{p.Key}]={p.Value}")) : "")).ToList();
+
+    public int Shown(string kind) => App.Ads.Shown.Count(k => k == kind);
+
+    public static GameObject Named(string name) => GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("no " + name);
+
+    /// <summary>Clicks the middle of an interface element.</summary>
+    public void ClickUi(string name) => ClickUi(Named(name));
+
+    public void ClickUi(GameObject go)
+    {
+        App.Host.Click(Engine.UI.UiGeometry.ScreenRect((Engine.Core.RectTransform)go.transform).center);
+        App.Host.Step(1, Frame);
+    }
+
     public void Step(float seconds) => App.Host.Advance(seconds, Frame);
     public void Frames(int n) => App.Host.Step(n, Frame);
     public bool StepUntil(Func<bool> condition, float seconds = 10f) => App.Host.StepUntil(condition, seconds, Frame);

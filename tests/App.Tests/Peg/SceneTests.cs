@@ -218,3 +218,29 @@ public class SceneTests
         Assert.All(host.Main.sphereDictionary, p => Assert.Equal(host.Main.GetWorldPositionFromCoords(p.Key.x, p.Key.y), p.Value.transform.localPosition));
     }
 }
+
+public class EndPanelWayTests
+{
+    [Fact]
+    public void AnUndoInTheSecondBeforeThePanelIsRefusedAndHomeOpensTheLevelChoice()
+    {
+        using var host = new PegSceneHost();
+        host.Open();
+        host.PlayLevel(0);
+        host.Position((3, 2), (3, 3), (0, 2), (6, 4));
+        host.Jump((3, 2), (3, 4));
+
+        host.Click("Canvas/GameUi/UndoButton");
+        host.Step(0.6f);
+        Assert.Equal("Pegs remaining: 03\nYou lose!", host.Main.vicText!.text);
+
+        host.Click("Canvas/VictoryPanel/Card/HomeButton");
+        host.App.Host.Step(2);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "VictoryScreen" && e.Parameters["Vs_Home_Button"] == "Vs_HB_Peg_solitaire");
+        Assert.Equal(PegScenes.Board, host.Active);
+        Assert.True(host.Ui.levelChoice!.activeSelf);
+        Assert.Empty(host.Main.sphereDictionary);
+        host.PlayLevel(3);
+        Assert.Equal("Pegs remaining: 09", host.Status);
+    }
+}

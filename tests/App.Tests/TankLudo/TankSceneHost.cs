@@ -31,8 +31,23 @@ sealed class TankSceneHost : IDisposable
         SFXController.played.Clear();
     }
 
+    /// <summary>A game where the computer plays every colour: the mode's own set-up, then every colour handed to it.</summary>
+    public void StartComputerOnly(string gameType)
+    {
+        GameSelection.gameCategory = "Comp";
+        GameSelection.isComputer = true;
+        GameSelection.currentOptionSelected = "Red";
+        GameSelection.playerCount = gameType == GameTypes.QuickAI ? 4 : 2;
+        GameSelection.game = gameType;
+        Load(TankScenes.GamePlay);
+        GameSelection.SetAiColor(GameVariables.teams);
+        DiceController.SetEnabled(false);
+        VodeRodi.AddDelay.Delay("aiTurn");
+    }
+
     public void StartLocal(int players)
     {
+        GameSelection.isComputer = false;
         GameSelection.gameCategory = "LM";
         GameSelection.playerCount = players;
         GameSelection.game = "Quick" + players;

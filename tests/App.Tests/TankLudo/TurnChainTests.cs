@@ -167,10 +167,11 @@ public sealed class TurnChainTests : IDisposable
         Assert.Equal("Red", GameController.winningTeam);
         Assert.False(host.AwaitingRoll);
         Assert.Empty(host.Tappable);
-        Assert.Equal("1. Red\n2. Yellow", OrderText());
+        host.App.Host.Step(3, TankSceneHost.Frame);
+        // Two colours: the winner stands alone on the podium.
+        Assert.NotNull(GameObject.Find("VictoryPanel/Red"));
+        Assert.Null(GameObject.Find("VictoryPanel/Yellow"));
     }
-
-    static string OrderText() => GameObject.Find("VictoryPanel")!.GetComponent<VictoryStandIn>()!.order!.text;
 
     [Fact]
     public void AReplayStartsFromTheSameStateAsAFirstGame()

@@ -74,8 +74,11 @@ public sealed partial class GameController : Component
         if (name1 is not null) name1.text = settings?.name1 ?? "Player 1";
         if (name2 is not null) name2.text = settings?.name2 ?? "Computer";
         match = new MatchState(settings?.numRounds ?? 1);
+        PrepareFigures();
         SetPlayerIcons();
+        PrepareStars();
         CreateField();
+        SpawnStars();
     }
 
     /// <summary>Player 1 plays the red bug on the left unless the sides were swapped.</summary>

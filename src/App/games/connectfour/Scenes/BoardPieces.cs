@@ -54,4 +54,13 @@ public static class BoardPieces
         e.sortingOrder = BurstOrder;
         return go;
     }
+
+    public static GameObject Star(string name, Sprite sprite, int order = 8)
+    {
+        var go = GameObject.CreateTemplate(name);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        return go;
+    }
 }

@@ -37,9 +37,14 @@ public static class SceneParts
     public static Sprite CardSprite => Art.Panel("connectfour.card", 880, 760, 60, Paint.Vertical(0, 760, Palette.Cream, Color.Hex("#FFE9C2")),
         Palette.BoardDark, 8, 14);
 
-    static Sprite ButtonSprite(string name, Vector2 size, Color fill) =>
-        Art.Panel($"connectfour.button.{name}.{(int)size.X}x{(int)size.Y}", (int)size.X, (int)size.Y, size.Y * 0.4f,
-            Paint.Vertical(0, size.Y, Color.Lerp(fill, Color.white, 0.2f), Color.Lerp(fill, Color.black, 0.2f)), Palette.Cream, 6, 8);
+    // Buttons of the small menu canvas are painted at three times their size, so they stay crisp when scaled up.
+    static Sprite ButtonSprite(string name, Vector2 size, Color fill)
+    {
+        int k = size.Y < 100 ? 3 : 1;
+        float w = size.X * k, h = size.Y * k;
+        return Art.Panel($"connectfour.button.{name}.{(int)w}x{(int)h}", (int)w, (int)h, h * 0.4f,
+            Paint.Vertical(0, h, Color.Lerp(fill, Color.white, 0.2f), Color.Lerp(fill, Color.black, 0.2f)), Palette.Cream, 6, 8);
+    }
 
     /// <summary>A rounded button with a bold cream label.</summary>
     public static Button Button(Component parent, string name, string label, Action? onClick, Anchor anchor, Vector2 pos, Vector2 size,

@@ -23,28 +23,23 @@ public sealed class AIController
         return MaxValue(root, depth - 1);
     }
 
-    public int MaxValue(Node state, int depth)
-    {
-        int value;
-        if (state.depth < depth && state.childNodes.Count > 0)
-        {
-            value = int.MinValue;
-            for (int i = 0; i < state.childNodes.Count; i++)
-                value = Math.Max(value, MinValue(state.childNodes[i], depth - i - 1));
-        }
-        else value = state.fakeCompScore - state.fakePlayerScore;
-        state.myValue = value;
-        return value;
-    }
+    public int MaxValue(Node state, int depth) => Value(state, depth, highest: true);
 
-    public int MinValue(Node state, int depth)
+    public int MinValue(Node state, int depth) => Value(state, depth, highest: false);
+
+    // A node below the depth with children takes the best of its children's values (the other side's turn
+    // there); any other node is a leaf: the computer's look-ahead score less the player's.
+    static int Value(Node state, int depth, bool highest)
     {
         int value;
         if (state.depth < depth && state.childNodes.Count > 0)
         {
-            value = int.MaxValue;
+            value = highest ? int.MinValue : int.MaxValue;
             for (int i = 0; i < state.childNodes.Count; i++)
-                value = Math.Min(value, MaxValue(state.childNodes[i], depth - i - 1));
+            {
+                int child = Value(state.childNodes[i], depth - i - 1, !highest);
+                value = highest ? Math.Max(value, child) : Math.Min(value, child);
+            }
         }
         else value = state.fakeCompScore - state.fakePlayerScore;
         state.myValue = value;

@@ -83,10 +83,23 @@ public static class BoardArt
         p.RoundedRect(4, 4, 162, 102, 16, Paint.Vertical(4, 106, Palette.Ink, Palette.SteelDark), Palette.Ink, 4);
     });
 
-    public static Sprite Bullet => Art.Define("tank.bullet", 40, 20, p =>
+    /// <summary>A shell pointing right with a short fiery trail behind it.</summary>
+    public static Sprite Bullet => Art.Define("tank.bullet", 90, 30, p =>
     {
-        p.RoundedRect(2, 4, 30, 12, 6, Palette.Steel, Palette.Ink, 2);
-        p.Circle(new Vector2(32, 10), 6, Color.Hex("#FFB347"));
+        p.Polygon(Paint.Linear(new(0, 15), new(55, 15), Color.Hex("#FFB347").WithAlpha(0f), Color.Hex("#FF7A1A")),
+            new Vector2(0, 13), new Vector2(56, 8), new Vector2(56, 22), new Vector2(0, 17));
+        p.RoundedRect(50, 8, 30, 14, 7, Paint.Vertical(8, 22, Palette.Steel, Palette.SteelDark), Palette.Ink, 2);
+        p.Circle(new Vector2(80, 15), 6, Palette.SteelDark);
+    });
+
+    public static Sprite Flash => Art.Define("tank.flash", 120, 120, p =>
+        p.Circle(p.Centre, 58, Paint.Radial(p.Centre, 58, Color.white, Color.Hex("#FFF3B0").WithAlpha(0f))));
+
+    public static Sprite Fireball => Art.Define("tank.fireball", 140, 140, p =>
+    {
+        p.Circle(p.Centre, 66, Paint.Radial(p.Centre, 66, Color.Hex("#FFE066"), Color.Hex("#E8431E").WithAlpha(0.1f)));
+        p.Circle(new Vector2(56, 60), 30, Color.Hex("#FFB347").WithAlpha(0.8f));
+        p.Circle(new Vector2(88, 84), 22, Color.Hex("#FF7A1A").WithAlpha(0.8f));
     });
 
     public static Sprite Crosshair => Art.Define("tank.crosshair", 120, 120, p =>

@@ -11,7 +11,8 @@ namespace VodeRodi;
 /// </summary>
 public static class TankAnimations
 {
-    public const string GarageState = "open";
+    public const string GarageState = "open", BlastState = "blast";
+    public const float BlastSeconds = 0.9f;
     public const float GarageSeconds = 1.1f, HomeOpenSeconds = 0.6f, FireSeconds = 0.5f;
 
     public static AnimatorController Body()
@@ -25,9 +26,10 @@ public static class TankAnimations
             .LocalScale("", new Key<Vector3>(0, Vector3.One))
             .LocalPosition("", new Key<Vector3>(0, Vector3.Zero), new Key<Vector3>(0.1f, new Vector3(0, 0.025f, 0)), new Key<Vector3>(0.2f, Vector3.Zero)));
         c.AddState("Fire", new AnimationClip("Fire", FireSeconds)
-            .LocalScale("", new Key<Vector3>(0, Vector3.One))
-            .LocalPosition("", new Key<Vector3>(0, Vector3.Zero), new Key<Vector3>(0.08f, new Vector3(-0.12f, 0, 0)), new Key<Vector3>(FireSeconds, Vector3.Zero))
-            .Event(0.1f, "Enemy"));
+            .LocalScale("", new Key<Vector3>(0, Vector3.One), new Key<Vector3>(0.06f, new Vector3(0.94f, 1.04f, 1)), new Key<Vector3>(0.2f, Vector3.One))
+            .LocalPosition("", new Key<Vector3>(0, Vector3.Zero), new Key<Vector3>(0.08f, new Vector3(-0.08f, 0, 0)), new Key<Vector3>(FireSeconds, Vector3.Zero))
+            .LocalPosition("Turret", new Key<Vector3>(0, Vector3.Zero), new Key<Vector3>(0.05f, new Vector3(-0.16f, 0, 0)), new Key<Vector3>(0.3f, Vector3.Zero))
+            .Event(0.4f, "Enemy"));
         c.DefaultState = "Idle";
         foreach (var t in new[] { "Walk", "Idle", "Fire" }) c.AddAnyStateTransition(t).OnTrigger(t);
         c.AddTransition("Fire", "Idle").AfterExitTime(1f);
@@ -113,6 +115,24 @@ public static class TankAnimations
             .LocalScale("", new Key<Vector3>(0, new Vector3(0.85f, 0.85f, 1)), new Key<Vector3>(0.4f, new Vector3(1.05f, 1.05f, 1)),
                 new Key<Vector3>(0.8f, new Vector3(0.85f, 0.85f, 1))));
         c.DefaultState = "Glow";
+        return c;
+    }
+
+    /// <summary>A blast: a white flash, a fireball that swells, a smoke puff that drifts; the end sends the victim home.</summary>
+    public static AnimatorController Blast()
+    {
+        var c = new AnimatorController();
+        c.AddState(BlastState, new AnimationClip(BlastState, BlastSeconds)
+            .Active("Flash", new Key<bool>(0, true), new Key<bool>(0.12f, false))
+            .LocalScale("Flash", new Key<Vector3>(0, new Vector3(0.4f, 0.4f, 1)), new Key<Vector3>(0.12f, new Vector3(1.6f, 1.6f, 1)))
+            .LocalScale("Fire", new Key<Vector3>(0, new Vector3(0.2f, 0.2f, 1)), new Key<Vector3>(0.3f, new Vector3(1.5f, 1.5f, 1)),
+                new Key<Vector3>(0.6f, new Vector3(1.7f, 1.7f, 1)))
+            .Alpha("Fire", new Key<float>(0, 1f), new Key<float>(0.45f, 1f), new Key<float>(0.65f, 0f))
+            .LocalScale("Smoke", new Key<Vector3>(0.2f, new Vector3(0.5f, 0.5f, 1)), new Key<Vector3>(BlastSeconds, new Vector3(2f, 2f, 1)))
+            .LocalPosition("Smoke", new Key<Vector3>(0.2f, Vector3.Zero), new Key<Vector3>(BlastSeconds, new Vector3(0, 0.6f, 0)))
+            .Alpha("Smoke", new Key<float>(0, 0f), new Key<float>(0.3f, 0.8f), new Key<float>(BlastSeconds, 0f))
+            .Event(BlastSeconds, "StartEnemyDieAnimation"));
+        c.DefaultState = BlastState;
         return c;
     }
 

@@ -12,7 +12,13 @@ public sealed class AddDelay : Component
     {
         instance = this;
         steps = GetComponent<TimedSteps>() ?? gameObject.AddComponent<TimedSteps>();
-        steps.Define("switchPlayer", 0.5f, () => GameController.SwitchPlayer(true, false))
+        steps.Define("PlaceMarker", 0.3f, () => PlayerKillController.instance?.UpdateTweenCounter())
+            .Define("CameraShake", 0.1f, () =>
+            {
+                if (CameraShake.Instance is { } shake) StartCoroutine(shake.Shake(0.15f, 0.3f));
+            })
+            .Define("showTanksVictory", 0.3f, () => VictoryController.Instance?.showTanksOneByOne())
+            .Define("switchPlayer", 0.5f, () => GameController.SwitchPlayer(true, false))
             .Define("aiTurn", 0.5f, () => DiceController.RollDice(true))
             .Define("victory", 0.01f, GameController.ShowVictory)
             .Define("victoryQuick", 0.01f, GameController.ShowVictory);

@@ -21,23 +21,25 @@ public static class HomeScene
         Ui.Image(canvas, "Logo2", TankArt.Hull(Colours.Blue), Color.white, Anchor.Top, new Vector2(160, -600), new Vector2(220, 220));
         Ui.Image(canvas, "Logo2Turret", TankArt.Turret(Colours.Blue), Color.white, Anchor.Top, new Vector2(160, -600), new Vector2(220, 220));
         var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
+        Button(canvas, "QuickAIGame", "vs Computer (4)", () => home.StartComputer(4), new Vector2(0, 120), Palette.TeamDark(Colours.Red));
+        Button(canvas, "QuickAI2PGame", "vs Computer (2)", () => home.StartComputer(2), new Vector2(0, -70), Palette.TeamDark(Colours.Red));
         int row = 0;
         foreach (var (label, n) in new[] { ("2 players", 2), ("3 players", 3), ("4 players", 4) })
         {
             int count = n;
-            Button(canvas, $"Quick{n}PGame", label, () => home.StartLocal(count), new Vector2(0, 40 - row++ * 210), Palette.Olive);
+            Button(canvas, $"Quick{n}PGame", label, () => home.StartLocal(count), new Vector2(0, -260 - row++ * 190), Palette.Olive);
         }
-        Button(canvas, "HomeBtn", "Back to games", home.homeBtnClicked, new Vector2(0, -640), Palette.SteelDark);
+        Button(canvas, "HomeBtn", "Back to games", home.homeBtnClicked, new Vector2(0, -860), Palette.SteelDark);
     }
 
     static Button Button(Canvas canvas, string name, string label, Action onClick, Vector2 at, Color fill)
     {
-        var b = Ui.Button(canvas, name, label, onClick, Anchor.Center, at, new Vector2(620, 170), Color.white);
+        var b = Ui.Button(canvas, name, label, onClick, Anchor.Center, at, new Vector2(620, 160), Color.white);
         if (b.GetComponent<Image>() is { } img)
-            img.sprite = Art.Panel("tank.button." + name, 620, 170, 60, Paint.Vertical(0, 170, fill, Color.Lerp(fill, Color.black, 0.25f)), Palette.Sand, 6, 8);
+            img.sprite = Art.Panel("tank.button." + name, 620, 160, 60, Paint.Vertical(0, 160, fill, Color.Lerp(fill, Color.black, 0.25f)), Palette.Sand, 6, 8);
         if (b.GetComponentInChildren<Text>() is { } t)
         {
-            t.fontSize = 68;
+            t.fontSize = 62;
             t.color = Palette.Cream;
         }
         return b;
@@ -86,6 +88,21 @@ public sealed class HomeScreen : Component
         GameSelection.playerCount = n;
         GameSelection.isComputer = false;
         GameSelection.game = "Quick" + n;
+        UISoundController.ButtonSound();
+        TransitionManager.Go(TankScenes.GamePlay);
+    }
+
+    /// <summary>A game against the computer, as the mode panel's computer buttons set it; the player is red.</summary>
+    public void StartComputer(int colours)
+    {
+        if (leaving) return;
+        leaving = true;
+        JoinOrCreateRoom.isOnlineMultiplayer = false;
+        GameSelection.gameCategory = "Comp";
+        GameSelection.playerCount = colours;
+        GameSelection.isComputer = true;
+        GameSelection.currentOptionSelected = Colours.Red;
+        GameSelection.game = colours == 4 ? GameTypes.QuickAI : GameTypes.Quick2PAI;
         UISoundController.ButtonSound();
         TransitionManager.Go(TankScenes.GamePlay);
     }

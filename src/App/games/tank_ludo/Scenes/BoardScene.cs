@@ -75,7 +75,7 @@ public static class BoardScene
         var cam = camGo.AddComponent<Camera>();
         cam.backgroundColor = Palette.OliveDark;
         cam.orthographicSize = ContainerSize.Y / 2f;
-        camGo.AddComponent<Shaker>();
+        camGo.AddComponent<CameraShake>();
         var frame = new GameObject(CameraSizeHandler.ContainerName);
         var r = frame.AddComponent<SpriteRenderer>();
         r.sprite = Art.White;
@@ -177,10 +177,23 @@ public static class BoardScene
         dark.transform.localScale = new Vector3(ContainerSize * 2 / Art.White.size.X, 1);
         gv.BlackScreen = dark.gameObject;
         gv.ShootCounter = TankPieces.Sprite("ShootCounter", BoardArt.Crosshair, Vector2.Zero, TankPieces.MarkerOrder + 1).gameObject;
-        var blast = new GameObject("Explosion_Tank");
-        var emitter = blast.AddComponent<ParticleEmitter>();
+        foreach (var colour in Colours.All) gv.allBlastObjects.Add(TankPieces.Blast(colour));
+        var boom = new GameObject("Explosion_Tank");
+        var emitter = boom.AddComponent<ParticleEmitter>();
         emitter.playOnAwake = false;
         emitter.loop = false;
+        emitter.duration = 0.2f;
+        emitter.rate = 0;
+        emitter.AddBurst(70);
+        emitter.sortingOrder = TankPieces.MarkerOrder + 5;
+        emitter.minLifetime = 0.35f;
+        emitter.maxLifetime = 0.7f;
+        emitter.minSpeed = 2f;
+        emitter.maxSpeed = 5f;
+        emitter.startSize = 0.35f;
+        emitter.endSize = 0.05f;
+        emitter.startColor = Color.Hex("#FFD166");
+        emitter.endColor = Color.Hex("#E8431E").WithAlpha(0f);
         gv.Explosion_Tank = emitter;
     }
 
@@ -209,7 +222,7 @@ public static class BoardScene
         gv.timeOut = Notice(canvas, "timeOut", "Time out!");
         gv.opponentLeft = Notice(canvas, "opponentLeft", "Opponent has left.");
 
-        gv.VictoryPanel = VictoryStandIn.Build(canvas);
+        gv.VictoryPanel = VictoryPanelScene.Build();
     }
 
     static GameObject Notice(Canvas canvas, string name, string text)

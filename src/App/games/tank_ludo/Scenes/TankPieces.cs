@@ -39,8 +39,26 @@ public static class TankPieces
         hit.enabled = false;
         var body = Sprite("Body", TankArt.Hull(colour), Vector2.Zero, 0, go.transform);
         body.gameObject.AddComponent<Animator>().controller = TankAnimations.Body();
-        var turret = Sprite("Turret", TankArt.Turret(colour), Vector2.Zero, 1, go.transform);
+        body.gameObject.AddComponent<playerAnimationScript>();
+        // The turret rides on the body, so the fire clip can recoil it.
+        var turret = Sprite("Turret", TankArt.Turret(colour), Vector2.Zero, 1, body.transform);
         go.AddComponent<PlayerScript>().CommonShoot = turret.gameObject;
+        return go;
+    }
+
+    /// <summary>A colour's blast: flash, fireball and smoke under one animated object, hidden until a hit.</summary>
+    public static GameObject Blast(string colour)
+    {
+        var go = new GameObject(colour + "Blast");
+        go.transform.localScale = new Vector3(1.5f, 1.5f, 1);
+        Sprite("Smoke", BoardArt.Smoke, Vector2.Zero, MarkerOrder + 2, go.transform, 1.4f);
+        Sprite("Fire", BoardArt.Fireball, Vector2.Zero, MarkerOrder + 3, go.transform);
+        Sprite("Flash", BoardArt.Flash, Vector2.Zero, MarkerOrder + 4, go.transform);
+        var inner = new GameObject("blast");
+        inner.transform.SetParent(go.transform, false);
+        go.AddComponent<Animator>().controller = TankAnimations.Blast();
+        go.AddComponent<BlastAnimation>().blast = inner;
+        go.SetActive(false);
         return go;
     }
 
