@@ -37,14 +37,8 @@ public static class HomeScene
         home.ModeSelectionGameObject = BuildModePanel(home);
     }
 
-    static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null)
-    {
-        var r = TankPieces.Sprite(name, sprite, at, order, parent);
-        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
-        var b = r.gameObject.AddComponent<WorldButton>();
-        b.onClick = onClick;
-        return b;
-    }
+    static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null) =>
+        TankPieces.Button(name, sprite, at, order, onClick, parent);
 
     static GameObject Logo(bool animated)
     {
