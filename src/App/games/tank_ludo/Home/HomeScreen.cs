@@ -102,6 +102,8 @@ public sealed class HomeScreen : Component
         if (leaving) return;
         leaving = true;
         UISoundController.ButtonSound();
+        // A room the player waits in is left for good before the game goes.
+        JoinOrCreateRoom.LeaveForGood();
         foreach (var name in destroyableObjectsName)
             if (GameObject.Find(name) is { } go) Destroy(go);
         SceneManager.LoadScene(Scenes.GameSelection);
