@@ -25,6 +25,7 @@ public sealed class JoinOrCreateRoom : Component
     public InputField? privateRoomId;
     int createRetries;
     RoomClient? client;
+    bool boardStarting;
 
     public static void ResetOnline()
     {
@@ -53,6 +54,7 @@ public sealed class JoinOrCreateRoom : Component
         client.JoinedRoom += OnJoinedRoom;
         client.PlayerEntered += OnPlayerEntered;
         client.PlayerLeft += OnPlayerLeft;
+        client.SceneLoadRequested += OnSceneLoadRequested;
         waitingStatusPanel?.SetActive(false);
     }
 
@@ -69,8 +71,9 @@ public sealed class JoinOrCreateRoom : Component
             c.JoinedRoom -= OnJoinedRoom;
             c.PlayerEntered -= OnPlayerEntered;
             c.PlayerLeft -= OnPlayerLeft;
+            c.SceneLoadRequested -= OnSceneLoadRequested;
             // Leaving the home scene for anything but the room's board leaves the room for good.
-            if (c.InRoom && c.CurrentRoom?.Scene != TankScenes.GamePlay) LeaveForGood();
+            if (c.InRoom && !boardStarting) LeaveForGood();
         }
         if (Instance == this) Instance = null;
     }
@@ -184,6 +187,8 @@ public sealed class JoinOrCreateRoom : Component
         Medley.Share.ShareSheet.Share(LobbyTexts.ShareSubject, LobbyTexts.ShareText(code, AppConfig.Current.AndroidStoreShortLink, AppConfig.Current.IosStoreShortLink),
             null, (_, _) => { });
     }
+
+    void OnSceneLoadRequested(string scene) => boardStarting |= scene == TankScenes.GamePlay;
 
     void OnConnected()
     {
