@@ -62,7 +62,7 @@ public static class Program
 
     /// <summary>
     /// Options for checks without a person: --frames N, --screenshot file, --click frame:x,y, --drag frame:x,y:x,y, --key frame:Name,
-    /// --shot frame:file, --size WxH. The options that Boot and the data folder read are checked here too,
+    /// --shot frame:file, --size WxH, --timing (frame figures at quit), --uncapped (no frame-rate cap). The options that Boot and the data folder read are checked here too,
     /// so a bad value stops the start with one line instead of an exception. Unknown options are left alone.
     /// </summary>
     /// <exception cref="BadOptionException">a known option lacks its value or has one it cannot use</exception>
@@ -81,6 +81,8 @@ public static class Program
                 if (option.Length == "--data-dir=".Length) throw new BadOptionException("--data-dir", "a folder", null);
                 continue;
             }
+            if (option == "--timing") { o = o with { Timing = true }; continue; }
+            if (option == "--uncapped") { o = o with { Uncapped = true }; continue; }
             if (!Expectations.TryGetValue(option, out var expects)) continue;
             if (i + 1 >= args.Length || args[i + 1].Length == 0) throw new BadOptionException(option, expects, null);
             var v = args[++i];

@@ -9,7 +9,7 @@ namespace Medley;
 
 /// <summary>
 /// Every widget on one screen, plus tappable world sprites: used by the display test, the screenshots and
-/// the frame-cost benchmark. "--timing" prints the average frame time on quit; "--sprites N" adds N moving sprites;
+/// the frame-cost benchmark. "--sprites N" adds N moving sprites;
 /// "--sprites-only" leaves the widgets out.
 /// </summary>
 public static class WidgetDemoScene
@@ -28,7 +28,6 @@ public static class WidgetDemoScene
         camera.backgroundColor = Color.Hex("#E9E4DA");
         var demo = new GameObject("Demo").AddComponent<WidgetDemo>();
         new GameObject("FrameRate").AddComponent<FrameRateLabel>();
-        if (args.Contains("--timing")) new GameObject("FrameTimer").AddComponent<FrameTimer>();
 
         if (!args.Contains("--sprites-only"))
         {

@@ -7,7 +7,8 @@ public static class Boot
 {
     public static void Start(Runtime runtime, string[]? args = null)
     {
-        Sounds.RegisterAll();
+        // The hub's sounds are made on a worker while the window opens.
+        _ = Sounds.Table.PrepareInBackground();
         Scenes.Register(runtime.BuildList);
         Ads.ShellOverlays.InstallWhenWindowOpens();
         // The window answers shares with a modal card; headless runs keep the held sheet.

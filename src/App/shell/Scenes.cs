@@ -29,6 +29,7 @@ public static class Scenes
         SnlPlatformer.SnlPlatformerScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
+        list.Add(TimingEmptyScene.BuildIndex, TimingEmptyScene.Name, TimingEmptyScene.Build);
         Panels.ShellPanelsDemo.Register(list);
     }
 }

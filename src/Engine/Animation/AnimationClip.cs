@@ -13,8 +13,9 @@ public readonly record struct AnimationEvent(float time, string function, object
 /// </summary>
 public sealed class AnimationClip
 {
-    readonly List<Track> tracks = new();
-    readonly List<AnimationEvent> events = new();
+    internal readonly List<Track> tracks = new();
+    internal readonly List<AnimationEvent> events = new();
+    float? lastKey;
     float? length;
 
     public string name { get; }
@@ -29,14 +30,14 @@ public sealed class AnimationClip
 
     public float Length
     {
-        get => length ?? Math.Max(tracks.Count == 0 ? 0 : tracks.Max(t => t.EndTime), events.Count == 0 ? 0 : events.Max(e => e.time));
+        get => length ?? (lastKey ??= Math.Max(tracks.Count == 0 ? 0 : tracks.Max(t => t.EndTime), events.Count == 0 ? 0 : events.Max(e => e.time)));
         set => length = Math.Max(0, value);
     }
 
     public IReadOnlyList<Track> Tracks => tracks;
     public IReadOnlyList<AnimationEvent> Events => events;
 
-    public AnimationClip AddTrack(Track track) { tracks.Add(track); return this; }
+    public AnimationClip AddTrack(Track track) { tracks.Add(track); lastKey = null; return this; }
 
     public AnimationClip LocalPosition(string path, params Key<Vector3>[] keys) =>
         AddTrack(new CurveTrack<Vector3>(path, keys, Vector3.Lerp, TrackAppliers.LocalPosition));
@@ -68,6 +69,7 @@ public sealed class AnimationClip
     public AnimationClip Event(float time, string function, object? argument = null)
     {
         events.Add(new AnimationEvent(Math.Max(0, time), function, argument));
+        lastKey = null;
         events.Sort((a, b) => a.time.CompareTo(b.time));
         return this;
     }

@@ -195,7 +195,7 @@ public sealed class Animator : Component
     /// <summary>Raises the events in the range; false when an event changed the state or stopped this animator.</summary>
     bool FireRange(AnimationClip clip, float from, float to, bool inclusiveFrom, int version)
     {
-        foreach (var e in clip.Events)
+        foreach (var e in clip.events)
         {
             if (e.time > to) break;
             if (inclusiveFrom ? e.time < from : e.time <= from) continue;
@@ -215,7 +215,7 @@ public sealed class Animator : Component
 
     void Sample(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        foreach (var track in clip.tracks)
         {
             var target = Resolve(track.Path);
             if (target is null) continue;

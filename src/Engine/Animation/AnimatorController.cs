@@ -15,7 +15,7 @@ public sealed class AnimatorController
 
     public string? DefaultState { get; set; }
     public IReadOnlyCollection<AnimatorState> States => states.Values;
-    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
+    internal List<AnimatorTransition> AnyStateTransitions => anyState;
 
     /// <summary>Adds a state; the first one added is the default.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f)

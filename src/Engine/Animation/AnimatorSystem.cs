@@ -26,12 +26,14 @@ public sealed class AnimatorSystem : IRuntimeSystem
     }
 
     internal void Unregister(Animator a) => animators.Remove(a);
+    readonly Snapshot<Animator> walkCopy = new();
 
     public void AfterUpdate()
     {
         if (animators.Count == 0) return;
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
-        foreach (var a in animators.ToArray())
+        using var walk = walkCopy.Copy(animators);
+        foreach (var a in walk)
         {
             if (!a.Alive() || !a.isActiveAndEnabled) continue;
             a.Tick(a.useUnscaledTime ? unscaled : scaled);

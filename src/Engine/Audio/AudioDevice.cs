@@ -26,6 +26,8 @@ public static class AudioDevice
 {
     static readonly List<Voice> voices = new();
     static readonly List<NativeSound> uploaded = new();
+    // Every clip given a device copy, registered or not (a game's own clips are not in the registry).
+    static readonly List<AudioClip> uploadedClips = new();
 
     public static bool IsReady { get; private set; }
 
@@ -69,7 +71,8 @@ public static class AudioDevice
         if (!IsReady) return;
         foreach (var v in voices) if (!v.released) Raylib.UnloadSoundAlias(v.alias);
         voices.Clear();
-        foreach (var clip in AudioClips.All) clip.native = null;
+        foreach (var clip in uploadedClips) clip.native = null;
+        uploadedClips.Clear();
         foreach (var n in uploaded) Raylib.UnloadSound(n.sound);
         uploaded.Clear();
         Raylib.CloseAudioDevice();
@@ -96,6 +99,7 @@ public static class AudioDevice
             clip.native = new NativeSound { sound = sound };
         }
         uploaded.Add(clip.native);
+        uploadedClips.Add(clip);
         return clip.native;
     }
 

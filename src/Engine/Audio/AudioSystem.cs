@@ -26,11 +26,13 @@ public sealed class AudioSystem : IRuntimeSystem
     }
 
     internal void Unregister(AudioSource s) => sources.Remove(s);
+    readonly Snapshot<AudioSource> walkCopy = new();
 
     public void AfterUpdate()
     {
         float dt = Time.unscaledDeltaTime;
-        foreach (var s in sources.ToArray())
+        using var walk = walkCopy.Copy(sources);
+        foreach (var s in walk)
             if (s.Alive() && s.isActiveAndEnabled) s.Tick(dt);
     }
 

@@ -14,6 +14,7 @@ public sealed class DelayedCalls
 
     readonly Runtime runtime;
     readonly List<Call> calls = new();
+    readonly Snapshot<Call> walkCopy = new();
 
     internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
 
@@ -43,8 +44,10 @@ public sealed class DelayedCalls
 
     internal void Tick()
     {
+
         double now = runtime.Clock.Time + FrameClock.Slack;
-        foreach (var c in calls.ToArray())
+        using (var walk = walkCopy.Copy(calls))
+        foreach (var c in walk)
         {
             if (c.Cancelled) continue;
             if (!c.Host.Alive()) { c.Cancelled = true; continue; }

@@ -86,11 +86,13 @@ public sealed class RoutineRunner
     }
 
     internal enum Phase { Normal, EndOfFrame, Fixed }
+    readonly Snapshot<Coroutine> walkCopy = new();
 
     internal void Tick(Phase phase)
     {
         int frame = runtime.Clock.FrameCount;
-        foreach (var co in running.ToArray())
+        using (var walk = walkCopy.Copy(running))
+        foreach (var co in walk)
         {
             if (co.IsDone) continue;
             if (!co.host.Alive() || !co.host.gameObject.activeInHierarchy) { co.IsDone = true; continue; }

@@ -177,7 +177,7 @@ public sealed partial class Runtime
         foreach (var d in all)
             foreach (var c in d.components.ToArray())
                 if (c.awoken && c is not Transform) Guard(c, c.OnDestroy);
-        foreach (var s in systems.ToArray()) foreach (var d in all) s.ObjectDestroyed(d);
+        foreach (var s in SystemSnapshot) foreach (var d in all) s.ObjectDestroyed(d);
 
         go.transform.parent?.children.Remove(go.transform);
         foreach (var d in all)

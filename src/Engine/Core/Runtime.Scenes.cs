@@ -74,7 +74,7 @@ public sealed partial class Runtime
 
     void Unload(Scene scene)
     {
-        foreach (var s in systems.ToArray()) s.SceneUnloading(scene);
+        foreach (var s in SystemSnapshot) s.SceneUnloading(scene);
         foreach (var root in scene.roots.ToArray()) DestroyObject(root);
         scene.isLoaded = false;
         loaded.Remove(scene);

@@ -76,7 +76,17 @@ public sealed partial class Runtime
         if (systems.Contains(system)) return;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemSnapshot = null;
+        SystemsVersion++;
     }
+
+    IRuntimeSystem[]? systemSnapshot;
+
+    /// <summary>Changes whenever a system is added, so hosts can keep their own sorted lists between changes.</summary>
+    public int SystemsVersion { get; private set; }
+
+    // The frame walks a copy made once per change of the set: a system added mid-frame joins next frame.
+    IRuntimeSystem[] SystemSnapshot => systemSnapshot ??= systems.ToArray();
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem => systems.OfType<T>().FirstOrDefault();
 
@@ -99,19 +109,19 @@ public sealed partial class Runtime
             fixedAccumulator -= Clock.FixedDeltaTime;
             steps++;
             RunPhase(Hook.FixedUpdate);
-            foreach (var s in systems.ToArray()) s.FixedStep(Clock.FixedDeltaTime);
+            foreach (var s in SystemSnapshot) s.FixedStep(Clock.FixedDeltaTime);
             Routines.Tick(RoutineRunner.Phase.Fixed);
         }
         if (steps == 8) fixedAccumulator = 0;
 
-        foreach (var s in systems.ToArray()) s.BeforeUpdate();
+        foreach (var s in SystemSnapshot) s.BeforeUpdate();
         RunPhase(Hook.Update);
         Delayed.Tick();
         ProcessTimedDestroys();
         Routines.Tick(RoutineRunner.Phase.Normal);
-        foreach (var s in systems.ToArray()) s.AfterUpdate();
+        foreach (var s in SystemSnapshot) s.AfterUpdate();
         RunPhase(Hook.LateUpdate);
-        foreach (var s in systems.ToArray()) s.AfterLateUpdate();
+        foreach (var s in SystemSnapshot) s.AfterLateUpdate();
     }
 
     /// <summary>Immediate-mode drawing pass for components that draw with OnGUI (window host).</summary>

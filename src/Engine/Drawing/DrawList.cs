@@ -36,6 +36,8 @@ public sealed class DrawList
     readonly List<(Vector2 pos, Vector2 uv)> vertices = new();
 
     public IReadOnlyList<DrawCommand> Commands => commands;
+    /// <summary>The same list, walked without boxing an enumerator each frame.</summary>
+    internal List<DrawCommand> CommandList => commands;
     public IReadOnlyList<(Vector2 pos, Vector2 uv)> Vertices => vertices;
     public int VertexCount => vertices.Count;
 

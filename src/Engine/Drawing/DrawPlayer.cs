@@ -10,6 +10,8 @@ internal static class DrawPlayer
 {
     static readonly Stack<Rect> clips = new();
 
+    static readonly List<SpriteTexture> toPaint = new();
+
     /// <summary>
     /// Draws each camera's list into its texture, before the window's own list (a texture pass sets up its own view,
     /// so the window's letterbox is left and then taken up again).
@@ -34,18 +36,21 @@ internal static class DrawPlayer
     public static void Play(DrawList list)
     {
         if (!WindowHost.IsOpen) return;
+        PaintNew(list);
         clips.Clear();
+        blending = true;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites and fans wind the other way; nothing here should be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var verts = list.Vertices;
-        foreach (var cmd in list.Commands)
+        foreach (var cmd in list.CommandList)
         {
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
-                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex)) break;
+                    if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex, DrawScale(cmd))) break;
+                    Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
@@ -74,6 +79,7 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.Triangles:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var ttex)) break;
+                    Blend(true);
                     // Quads with the last corner repeated: a change of mode would drop the bound texture.
                     Rlgl.SetTexture(ttex.Id);
                     Rlgl.Begin(DrawMode.Quads);
@@ -95,6 +101,7 @@ internal static class DrawPlayer
                     Scissor(r);
                     break;
                 case DrawKind.Hook:
+                    Blend(true);
                     Rlgl.DrawRenderBatchActive();
                     Raylib.EndBlendMode();
                     cmd.Run?.Invoke();
@@ -108,10 +115,39 @@ internal static class DrawPlayer
                     break;
             }
         }
+        Blend(true);
         if (clips.Count > 0) Scissor(new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
+    }
+
+    static bool blending = true;
+
+    /// <summary>Window pixels per texture pixel across the quad.</summary>
+    static float DrawScale(in DrawCommand cmd)
+    {
+        float texels = cmd.Uv.width * cmd.Texture!.Width;
+        return texels <= 0 ? 1f : Vector2.Distance(cmd.P00, cmd.P10) * WindowHost.CurrentLetterbox.Scale / texels;
+    }
+
+    // An opaque picture drawn at full alpha needs no blending: the rasteriser skips reading what lies beneath.
+    static void Blend(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    /// <summary>A frame that shows pictures never painted (a new scene's first) paints them all at once, in parallel.</summary>
+    static void PaintNew(DrawList list)
+    {
+        foreach (var cmd in list.CommandList)
+            if (cmd.Texture is { NeedsPainting: true } t && !toPaint.Contains(t)) toPaint.Add(t);
+        if (toPaint.Count > 1) SpriteTexture.PaintAll(toPaint);
+        toPaint.Clear();
     }
 
     static void SetColour(Core.Color c)

@@ -25,6 +25,9 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     public int DrawOrder => 0;
     public Stage Stage => stage;
 
+    /// <summary>The main camera's background: the window clears to it, so no quad is drawn for it.</summary>
+    public Color ClearColour { get; private set; } = Color.black;
+
     public void AfterLateUpdate()
     {
         stage.Refresh(Runtime.Current);
@@ -36,13 +39,14 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
         List.Clear();
         var view = stage.WorldView;
         var cam = stage.MainCamera;
-        if (cam is not null)
-            List.AddQuad(Art.White.texture, DrawList.ScreenToCanvas, new Vector2(0, 0), new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight),
-                new Rect(0, 0, 1, 1), cam.backgroundColor, cam);
+        ClearColour = cam?.backgroundColor ?? Color.black;
         AddSprites(List, WorldToCanvas(view), cam);
         // Further cameras drawing to the window come over the main one's world, lowest depth first.
         targets.Clear();
-        foreach (var other in stage.Cameras.Where(c => c != cam).OrderBy(c => c.depth))
+        otherCameras.Clear();
+        foreach (var c in stage.Cameras)
+            if (c != cam) InsertByDepth(otherCameras, c);
+        foreach (var other in otherCameras)
         {
             if (other.targetTexture is { } texture)
             {
@@ -55,7 +59,8 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
         }
         if (targetLists.Count > targets.Count)
             foreach (var gone in targetLists.Keys.Where(c => !targets.Exists(t => t.camera == c)).ToArray()) targetLists.Remove(gone);
-        foreach (var layer in Runtime.Current.Systems.OfType<IOverWorldRenderer>()) List.AddHook(layer.RenderOverWorld, layer);
+        RefreshLayers();
+        foreach (var (layer, draw) in overWorld) List.AddHook(draw, layer);
         float dt = Runtime.Current.Clock.UnscaledDeltaTime;
         foreach (var batch in stage.Batches)
         {
@@ -74,6 +79,30 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             }
             if (clip is not null) List.PopClip();
         }
+    }
+
+    // The layers over the world and their draw calls, made again only when the set of systems changes.
+    readonly List<(IOverWorldRenderer layer, Action draw)> overWorld = new();
+    int layersVersion = -1;
+
+    void RefreshLayers()
+    {
+        var runtime = Runtime.Current;
+        if (runtime.SystemsVersion == layersVersion) return;
+        layersVersion = runtime.SystemsVersion;
+        overWorld.Clear();
+        foreach (var s in runtime.Systems)
+            if (s is IOverWorldRenderer layer) overWorld.Add((layer, layer.RenderOverWorld));
+    }
+
+    readonly List<Camera> otherCameras = new();
+
+    // Stable, and with the few cameras a scene has no sort object is made each frame.
+    static void InsertByDepth(List<Camera> list, Camera c)
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].depth > c.depth) i--;
+        list.Insert(i, c);
     }
 
     // World units to canvas pixels: centre on the camera, scale, flip y.

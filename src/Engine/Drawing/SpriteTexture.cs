@@ -21,8 +21,20 @@ public sealed class SpriteTexture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Smooth sampling with mipmaps, so pictures stay clean when drawn smaller.</summary>
-    public bool Mipmaps { get; init; } = true;
+    /// <summary>
+    /// Always mipmapped. Otherwise a picture gets mipmaps only when its first frame on screen shows it well under half
+    /// its painted size (a chess figure on its square); interface and board pictures are drawn at or near their
+    /// size, where plain bilinear sampling is clean and mipmaps only cost time and memory.
+    /// </summary>
+    public bool Mipmaps { get; init; }
+
+    /// <summary>Shown at less than this share of its size on its first frame, a picture is mipmapped.</summary>
+    public const float MipmapBelow = 0.45f;
+    // A first frame smaller than this is an animation growing in from nothing, not the size the picture is seen at.
+    const float GrowingIn = 0.1f;
+
+    /// <summary>Whether a picture first drawn at <paramref name="drawScale"/> of its painted size is mipmapped.</summary>
+    public static bool WantsMipmaps(bool always, float drawScale) => always || (drawScale >= GrowingIn && drawScale < MipmapBelow);
 
     SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels)
     {
@@ -44,12 +56,66 @@ public sealed class SpriteTexture
     }
 
     /// <summary>The painted pixels (paints now if not yet done).</summary>
-    public byte[] GetPixels() => pixels ??= painter?.Invoke() ?? new byte[Width * Height * 4];
+    public byte[] GetPixels()
+    {
+        lock (paintLock) return pixels ??= painter?.Invoke() ?? new byte[Width * Height * 4];
+    }
+
+    readonly object paintLock = new();
 
     public bool IsPainted => pixels is not null;
 
+    /// <summary>Every pixel fully opaque (known once uploaded; false before).</summary>
+    public bool IsOpaque { get; private set; }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Drops the CPU copy of a painted picture once the GPU holds its own; it is painted again if a new window needs
+    /// it. A picture given as pixels has no painter and keeps them.
+    /// </summary>
+    internal void ForgetPixels()
+    {
+        if (painter is null) return;
+        lock (paintLock) pixels = null;
+    }
+
+    /// <summary>Not on the GPU yet and still to be painted.</summary>
+    internal bool NeedsPainting => !onGpu && !failed && pixels is null && painter is not null;
+
+    // Pictures this size and up are painted one at a time (each spreads its rows over the cores); smaller ones
+    // are painted side by side. So only one large working buffer exists at a time.
+    const long LargePixels = 1536 * 1024;
+
+    /// <summary>
+    /// Paints every picture of <paramref name="textures"/> that still needs it, on several cores, so a scene's first
+    /// frame does not paint them one after another on the main thread. Painters only read shared state.
+    /// </summary>
+    public static void PaintAll(List<SpriteTexture> textures)
+    {
+        int small = 0;
+        foreach (var t in textures)
+        {
+            if (!t.NeedsPainting) continue;
+            if ((long)t.Width * t.Height >= LargePixels) t.GetPixels();
+            else small++;
+        }
+        if (small == 0) return;
+        // Fonts load lazily on first use; load them here, not from two painting threads at once.
+        _ = Fonts.Regular;
+        _ = Fonts.Bold;
+        Parallel.ForEach(textures, t =>
+        {
+            if (t.NeedsPainting && (long)t.Width * t.Height < LargePixels) t.GetPixels();
+        });
+    }
+
     /// <summary>The GPU texture, uploading it first; false without a window or when the upload failed.</summary>
-    internal unsafe bool TryGetGpu(out Texture2D texture)
+    internal unsafe bool TryGetGpu(out Texture2D texture, float drawScale = 1f)
     {
         texture = gpu;
         if (onGpu) return true;
@@ -58,17 +124,20 @@ public sealed class SpriteTexture
         try
         {
             var data = GetPixels();
+            IsOpaque = AllOpaque(data);
             fixed (byte* p = data)
             {
                 var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Raylib.LoadTextureFromImage(image);
             }
-            if (Mipmaps) Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            bool mips = WantsMipmaps(Mipmaps, drawScale);
+            if (mips) Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             onGpu = gpu.Id != 0;
             failed = !onGpu;
             if (onGpu) lock (uploaded) uploaded.Add(this);
+            if (onGpu) ForgetPixels();
         }
         catch (Exception e)
         {

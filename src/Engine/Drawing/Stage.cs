@@ -27,11 +27,11 @@ public readonly record struct UiNode(Graphic Graphic, Matrix3x2 ToScreen, float 
 /// <summary>The graphics of one canvas (or a nested canvas that sorts on its own), back to front.</summary>
 public sealed class CanvasBatch
 {
-    public Canvas Canvas { get; init; } = null!;
-    public int ModeRank { get; init; }
-    public int SortingOrder { get; init; }
-    public int Index { get; init; }
-    public bool BlocksInputBeneath { get; init; }
+    public Canvas Canvas { get; internal set; } = null!;
+    public int ModeRank { get; internal set; }
+    public int SortingOrder { get; internal set; }
+    public int Index { get; internal set; }
+    public bool BlocksInputBeneath { get; internal set; }
     public readonly List<UiNode> Nodes = new();
 }
 
@@ -46,6 +46,9 @@ public sealed class Stage
     public readonly List<Camera> Cameras = new();
     public readonly List<CanvasBatch> Batches = new();
     readonly List<Canvas> rootCanvases = new();
+    readonly Snapshot<GameObject> rootCopy = new();
+    // Batches are kept from frame to frame with their node lists, so a steady frame allocates none.
+    readonly List<CanvasBatch> spareBatches = new();
     int index;
 
     public Camera? MainCamera
@@ -64,10 +67,16 @@ public sealed class Stage
         Sprites.Clear();
         Colliders.Clear();
         Cameras.Clear();
+        foreach (var b in Batches)
+        {
+            b.Nodes.Clear();
+            spareBatches.Add(b);
+        }
         Batches.Clear();
         rootCanvases.Clear();
         index = 0;
-        foreach (var scene in runtime.LoadedScenes) WalkRoots(scene);
+        var scenes = runtime.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++) WalkRoots(scenes[i]);
         WalkRoots(runtime.KeptScene);
         Sprites.Sort((a, b) => a.key.CompareTo(b.key));
         Colliders.Sort((a, b) => a.key.CompareTo(b.key));
@@ -101,7 +110,8 @@ public sealed class Stage
 
     void WalkRoots(Scene scene)
     {
-        foreach (var root in scene.roots.ToArray())
+        using var roots = rootCopy.Copy(scene.roots);
+        foreach (var root in roots)
             if (!root.IsDestroyed) WalkWorld(root, null);
     }
 
@@ -154,11 +164,18 @@ public sealed class Stage
     CanvasBatch NewBatch(Canvas canvas, int order)
     {
         var root = canvas.rootCanvas;
-        var batch = new CanvasBatch
+        CanvasBatch batch;
+        if (spareBatches.Count > 0)
         {
-            Canvas = canvas, ModeRank = root.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0,
-            SortingOrder = order, Index = ++index, BlocksInputBeneath = canvas.blocksInputBeneath,
-        };
+            batch = spareBatches[^1];
+            spareBatches.RemoveAt(spareBatches.Count - 1);
+        }
+        else batch = new CanvasBatch();
+        batch.Canvas = canvas;
+        batch.ModeRank = root.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+        batch.SortingOrder = order;
+        batch.Index = ++index;
+        batch.BlocksInputBeneath = canvas.blocksInputBeneath;
         Batches.Add(batch);
         return batch;
     }

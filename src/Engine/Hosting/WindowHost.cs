@@ -21,6 +21,10 @@ public sealed record WindowOptions
     public const int DragFrames = 10;
     /// <summary>Extra screenshots at given frames.</summary>
     public IReadOnlyList<(int frame, string path)> Shots { get; init; } = [];
+    /// <summary>Print the frame figures (<see cref="FrameTiming"/>) at quit.</summary>
+    public bool Timing { get; init; }
+    /// <summary>No 60 frames a second cap and no vertical sync (to measure what a frame costs).</summary>
+    public bool Uncapped { get; init; }
 }
 
 /// <summary>
@@ -39,11 +43,12 @@ public sealed class WindowHost
 
     public void Run(Runtime runtime)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: every shape is anti-aliased when it is painted into its texture.
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key
-        Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : Application.targetFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         IsOpen = true;
         SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(runtime.MainThread));
@@ -53,6 +58,8 @@ public sealed class WindowHost
 
         bool minimised = false, focused = true;
         int frame = 0;
+        var timing = options.Timing ? new FrameTiming() : null;
+        var drawing = new RenderSystems();
         bool quitting = false;
         Application.quitRequested = () => quitting = true;
         try
@@ -60,6 +67,7 @@ public sealed class WindowHost
             while (!quitting)
             {
                 if (Raylib.WindowShouldClose()) break;
+                timing?.BeginFrame();
                 frame++;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 CurrentLetterbox = box;
@@ -70,22 +78,32 @@ public sealed class WindowHost
                 runtime.Input.BeginFrame();
                 ReadInput(runtime.Input, box, frame);
 
+                timing?.BeginEngine();
                 runtime.BeginFrame(Raylib.GetFrameTime());
+                timing?.EndEngine();
+                drawing.Refresh(runtime);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+                // The clear paints the camera's colour: no full-canvas quad over it, only the letterbox bars after.
+                Raylib.ClearBackground(ToRaylib(drawing.ClearColour));
                 BeginLetterbox();
-                foreach (var r in runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray())
+                foreach (var r in drawing.Sorted)
                 {
                     try { r.Render(); }
                     catch (Exception e) { Log.Error($"drawing failed: {e}"); }
                 }
+                timing?.BeginEngine();
                 runtime.RunGui();
+                timing?.EndEngine();
                 Raylib.EndMode2D();
                 Raylib.EndScissorMode();
+                DrawBars(box);
                 Raylib.EndDrawing();
+                timing?.BeginEngine();
                 runtime.EndFrame();
+                timing?.EndEngine();
+                timing?.EndFrame();
 
-                foreach (var (at, path) in options.Shots) if (at == frame) SaveScreenshot(path);
+                for (int i = 0; i < options.Shots.Count; i++) if (options.Shots[i].frame == frame) SaveScreenshot(options.Shots[i].path);
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames)
                 {
                     if (options.ScreenshotPath is { } shot) SaveScreenshot(shot);
@@ -95,6 +113,7 @@ public sealed class WindowHost
         }
         finally
         {
+            if (timing is not null) Log.Info(timing.Summary(runtime.ActiveScene.name));
             runtime.NotifyQuit();
             WindowClosing?.Invoke();
             Application.quitRequested = null;
@@ -102,6 +121,39 @@ public sealed class WindowHost
             Clipboard.write = null;
             IsOpen = false;
             Raylib.CloseWindow();
+        }
+    }
+
+    static Raylib_cs.Color ToRaylib(Core.Color c) =>
+        new((byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * 255 + 0.5f), (byte)255);
+
+    /// <summary>Black over the window outside the canvas (the clear painted the whole window in the camera's colour).</summary>
+    static void DrawBars(Letterbox box)
+    {
+        int x = (int)MathF.Round(box.OffsetX), y = (int)MathF.Round(box.OffsetY);
+        int w = (int)MathF.Round(Screen.ReferenceWidth * box.Scale), h = (int)MathF.Round(Screen.ReferenceHeight * box.Scale);
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (x > 0) Raylib.DrawRectangle(0, 0, x, box.WindowHeight, black);
+        if (x + w < box.WindowWidth) Raylib.DrawRectangle(x + w, 0, box.WindowWidth - x - w, box.WindowHeight, black);
+        if (y > 0) Raylib.DrawRectangle(0, 0, box.WindowWidth, y, black);
+        if (y + h < box.WindowHeight) Raylib.DrawRectangle(0, y + h, box.WindowWidth, box.WindowHeight - y - h, black);
+    }
+
+    /// <summary>The render systems in draw order and the colour to clear to, kept until the set of systems changes.</summary>
+    sealed class RenderSystems
+    {
+        int version = -1;
+        Drawing.RenderSystem? main;
+        public IRenderSystem[] Sorted { get; private set; } = [];
+
+        public Core.Color ClearColour => main?.ClearColour ?? Core.Color.black;
+
+        public void Refresh(Runtime runtime)
+        {
+            if (runtime.SystemsVersion == version) return;
+            version = runtime.SystemsVersion;
+            Sorted = runtime.Systems.OfType<IRenderSystem>().OrderBy(r => r.DrawOrder).ToArray();
+            main = runtime.Systems.OfType<Drawing.RenderSystem>().FirstOrDefault();
         }
     }
 
@@ -157,7 +209,9 @@ public sealed class WindowHost
         input.SetPointerInside(box.Contains(mouse));
         input.SetMousePosition(box.WindowToScreen(mouse));
         // A scripted drag holds the button over several frames: the real button must not release it in between.
-        bool dragging = options.Drags.Any(d => frame - d.frame is >= 0 and <= WindowOptions.DragFrames + 1);
+        bool dragging = false;
+        for (int i = 0; i < options.Drags.Count; i++)
+            dragging |= frame - options.Drags[i].frame is >= 0 and <= WindowOptions.DragFrames + 1;
         if (!dragging)
             for (int b = 0; b < 3; b++) input.SetButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
         input.AddScroll(Raylib.GetMouseWheelMove());
@@ -165,22 +219,25 @@ public sealed class WindowHost
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             input.AddText(char.ConvertFromUtf32(ch));
 
-        foreach (var (at, screen) in options.Clicks)
+        for (int i = 0; i < options.Clicks.Count; i++)
         {
+            var (at, screen) = options.Clicks[i];
             // A scripted click is on the canvas wherever the real pointer rests.
             if (at == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, true); }
             if (at + 1 == frame) { input.SetPointerInside(true); input.SetMousePosition(screen); input.SetButton(0, false); }
         }
-        foreach (var (at, from, to) in options.Drags)
+        for (int i = 0; i < options.Drags.Count; i++)
         {
+            var (at, from, to) = options.Drags[i];
             int step = frame - at;
             if (step < 0 || step > WindowOptions.DragFrames + 1) continue;
             input.SetPointerInside(true);
             input.SetMousePosition(Vector2.Lerp(from, to, Math.Min(step, WindowOptions.DragFrames) / (float)WindowOptions.DragFrames));
             input.SetButton(0, step <= WindowOptions.DragFrames);
         }
-        foreach (var (at, key) in options.Keys)
+        for (int i = 0; i < options.Keys.Count; i++)
         {
+            var (at, key) = options.Keys[i];
             if (at == frame) input.SetKey(key, true);
             if (at + 1 == frame) input.SetKey(key, false);
         }

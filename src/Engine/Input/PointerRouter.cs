@@ -31,6 +31,7 @@ public sealed class PointerRouter : IRuntimeSystem
     public Stage Stage { get; }
     public EventSystem Events { get; }
     public int Order => -1000;
+    readonly List<RaycastResult> frameHits = new();
     public bool PointerOverUi { get; private set; }
 
     public void BeforeUpdate()
@@ -42,7 +43,9 @@ public sealed class PointerRouter : IRuntimeSystem
         data.delta = pos - data.position;
         data.position = pos;
 
-        var hits = input.PointerInside ? UiRaycast.All(Stage, pos, out _) : new List<RaycastResult>();
+        var hits = frameHits;
+        if (input.PointerInside) UiRaycast.All(Stage, pos, out _, hits);
+        else hits.Clear();
         bool blocked = input.PointerInside && ModalOpen();
         var top = hits.Count > 0 ? hits[0].gameObject : null;
         PointerOverUi = top is not null || blocked;

@@ -9,6 +9,7 @@ namespace Engine.Motion;
 public sealed class TweenSystem : IRuntimeSystem
 {
     readonly List<Tween> running = new();
+    readonly Snapshot<Tween> walkCopy = new();
     readonly Dictionary<(EngineObject target, string key), Tween> keyed = new();
     readonly Dictionary<int, Tween> byId = new();
     int nextId;
@@ -72,10 +73,12 @@ public sealed class TweenSystem : IRuntimeSystem
 
     public void AfterUpdate()
     {
+
         if (running.Count == 0) return;
         int frame = Time.frameCount;
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
-        foreach (var t in running.ToArray())
+        using (var walk = walkCopy.Copy(running))
+        foreach (var t in walk)
         {
             if (t.createdFrame == frame && t.IsActive) continue; // starts on the next frame
             if (t.Tick(t.Unscaled ? unscaled : scaled)) Forget(t);

@@ -47,6 +47,7 @@ public static class Physics2D
 
     static List<RaycastHit2D> Cast(Vector2 origin, Vector2 direction, float distance, int mask, bool triggers)
     {
+        World.RebuildStale();
         var hits = new List<RaycastHit2D>();
         if (direction.LengthSquared() < 1e-12f || distance <= 0) return hits;
         float length = float.IsPositiveInfinity(distance) ? FarAway : distance;
@@ -66,6 +67,7 @@ public static class Physics2D
 
     public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = -1, bool includeTriggers = false)
     {
+        World.RebuildStale();
         var found = new List<Collider2D>();
         var p = point.ToAether();
         var box = new AABB(p, 0.0002f, 0.0002f);
@@ -101,6 +103,7 @@ public static class Physics2D
 
     static List<Collider2D> Overlap(nkast.Aether.Physics2D.Collision.Shapes.Shape[] shapes, AXf where, int mask, bool triggers, Collider2D? ignore)
     {
+        World.RebuildStale();
         var found = new List<Collider2D>();
         foreach (var shape in shapes)
         {

@@ -99,6 +99,19 @@ public sealed partial class PhysicsWorld2D : IRuntimeSystem
         DropIfEmpty(link);
     }
 
+    /// <summary>Remakes the shapes of every collider whose object was scaled since they were made.</summary>
+    internal void RebuildStale()
+    {
+        using var links = linkCopy.Copy(order);
+        foreach (var link in links)
+        {
+            var scale = link.Scale;
+            using var colliders = colliderCopy.Copy(link.colliders);
+            foreach (var c in colliders)
+                if (c.builtScale != scale) RebuildCollider(c);
+        }
+    }
+
     internal void RebuildCollider(Collider2D c)
     {
         if (!links.TryGetValue(c.gameObject, out var link) || !link.colliders.Contains(c)) return;
@@ -131,23 +144,30 @@ public sealed partial class PhysicsWorld2D : IRuntimeSystem
 
     // ---------------- the step ----------------
 
+    readonly Snapshot<BodyLink> linkCopy = new();
+    readonly Snapshot<Collider2D> colliderCopy = new();
+
     public void FixedStep(float dt)
     {
         Deliver();
-        foreach (var link in order.ToArray())
-        {
-            link.SyncIn();
-            foreach (var c in link.colliders.ToArray())
-                if (c.builtScale != link.Scale) RebuildCollider(c);
-            if (link.rigidbody is { } rb && link.body.BodyType == BodyType.Dynamic && rb.gravityScale != 0 && Gravity != Vector2.Zero)
-                link.body.ApplyForce((Gravity * rb.gravityScale * link.body.Mass).ToAether());
-        }
+        bool anyDynamic = false;
+        using (var links = linkCopy.Copy(order))
+            foreach (var link in links)
+            {
+                link.SyncIn();
+                anyDynamic |= link.body.BodyType == BodyType.Dynamic;
+                if (link.rigidbody is { } rb && link.body.BodyType == BodyType.Dynamic && rb.gravityScale != 0 && Gravity != Vector2.Zero)
+                    link.body.ApplyForce((Gravity * rb.gravityScale * link.body.Mass).ToAether());
+            }
+        // Only a dynamic body makes contacts; without one a resized shape can wait for the next query.
+        if (anyDynamic) RebuildStale();
         World.Step(dt);
-        foreach (var link in order.ToArray())
-        {
-            link.SyncOut();
-            StopIfSlow(link, dt);
-        }
+        using (var links = linkCopy.Copy(order))
+            foreach (var link in links)
+            {
+                link.SyncOut();
+                StopIfSlow(link, dt);
+            }
         Deliver();
     }
 

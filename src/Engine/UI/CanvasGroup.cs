@@ -24,9 +24,9 @@ public class CanvasGroup : Component, Engine.Motion.IFadeTarget
         for (var t = go.transform; t is not null; t = t.parent)
         {
             bool stop = false;
-            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
+            foreach (var c in t.gameObject.components)
             {
-                if (!g.enabled) continue;
+                if (c is not CanvasGroup g || g.destroyed || !g.enabled) continue;
                 a *= g.alpha;
                 inter &= g.interactable;
                 blocks &= g.blocksRaycasts;

@@ -22,6 +22,8 @@ public class InputField : Selectable, IPointerClickHandler
     public Text? textComponent { get; set; }
     public Graphic? placeholder { get; set; }
     public int characterLimit { get; set; }
+    /// <summary>Which characters typing and pasting may add (all when unset); text set by code is not filtered.</summary>
+    public Func<char, bool>? characterFilter { get; set; }
     public bool readOnly { get; set; }
     public Color caretColor { get; set; } = new(0.15f, 0.15f, 0.2f);
     public bool isFocused { get; private set; }
@@ -112,6 +114,7 @@ public class InputField : Selectable, IPointerClickHandler
     void Insert(string typed)
     {
         typed = Clean(typed);
+        if (characterFilter is { } keep) typed = string.Concat(typed.Where(keep));
         if (typed.Length == 0) return;
         if (characterLimit > 0) typed = typed[..Math.Min(typed.Length, Math.Max(0, characterLimit - value.Length))];
         if (typed.Length == 0) return;

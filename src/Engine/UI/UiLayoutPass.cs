@@ -46,7 +46,7 @@ internal static class UiLayoutPass
     {
         if (parent.gameObject.GetComponent<LayoutGroup>() is { enabled: true } group)
             group.Arrange(parentRect, LayoutGroup.LaidOutChildren(parent));
-        foreach (var child in parent.Children)
+        foreach (var child in parent.children)
         {
             if (!child.gameObject.activeSelf) continue;
             if (child is RectTransform rt)

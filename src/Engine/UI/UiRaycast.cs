@@ -16,9 +16,11 @@ public interface ICanvasRaycastFilter
 /// <summary>Hit tests against the canvases' graphics in drawing order, front first.</summary>
 public static class UiRaycast
 {
-    public static List<RaycastResult> All(Stage stage, Vector2 screen, out bool blockedBelow)
+    /// <param name="into">A list to fill (cleared first) in place of a new one.</param>
+    public static List<RaycastResult> All(Stage stage, Vector2 screen, out bool blockedBelow, List<RaycastResult>? into = null)
     {
-        var hits = new List<RaycastResult>();
+        var hits = into ?? new List<RaycastResult>();
+        hits.Clear();
         blockedBelow = false;
         for (int b = stage.Batches.Count - 1; b >= 0; b--)
         {

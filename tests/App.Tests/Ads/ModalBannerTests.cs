@@ -60,7 +60,7 @@ public sealed class ModalBannerTests : IDisposable
             home.ToggleClicked();
             home.IAgreeClicked();
             hub.Load(Scenes.GameSelection);
-            if (popUp == "share sheet") HubApp.Find<GameManager>().ShareToUnlock();
+            if (popUp == "share sheet") HubApp.Find<Medley.GameManager>().ShareToUnlock();
             else HubApp.Find<Coilrun.Carrom.ChangeAdsStaus>().showAdspopup();
             hub.Host.Step();
         }

@@ -178,4 +178,29 @@ public sealed class MatchSceneTests : IDisposable
         host.Step(1.5f);
         Assert.Equal(0, Game.fieldMCTS.piecesNumber);
     }
+
+    // Sides swapped, the side ahead → the figures shown happy and sad, and the bursts a win of that side plays.
+    [Theory]
+    [InlineData(false, true, "victoryBug", "defeatBee", "particleNovaPink")]
+    [InlineData(false, false, "victoryBee", "defeatBug", "particleNovaFire")]
+    [InlineData(true, true, "victoryBee", "defeatBug", "particleNovaFire")]
+    [InlineData(true, false, "victoryBug", "defeatBee", "particleNovaPink")]
+    public void TheWinnersCreatureIsHappyAndItsBurstsAreItsColours(bool shuffle, bool player1Ahead, string happy, string sad, string burst)
+    {
+        PlayerProfile.SetPreferredDifficulty(2);
+        SceneManager.LoadScene(ConnectFourScenes.Game);
+        host.Settings.shuffle = shuffle;
+        host.Frames(2);
+        Assert.True(host.AwaitPersonTurn());
+        bool winnerIsPlayer1 = player1Ahead;
+        Win(winnerIsPlayer1);
+        host.Step(0.3f);
+        var playing = Game.gameObjectParticles!.transform.Children.Where(c => c.GetComponent<ParticleEmitter>()!.isAlive).ToList();
+        Assert.Equal(4, playing.Count);
+        Assert.All(playing, p => Assert.StartsWith(burst, p.name));
+
+        Assert.True(host.StepUntil(() => Game.panelGameOver!.activeSelf, 4));
+        var shown = new[] { Game.victoryBee, Game.victoryBug, Game.defeatBee, Game.defeatBug }.Where(f => f!.activeSelf).Select(f => f!.name);
+        Assert.Equal(new[] { happy, sad }.OrderBy(n => n), shown.OrderBy(n => n));
+    }
 }

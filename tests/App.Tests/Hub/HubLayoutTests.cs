@@ -57,7 +57,7 @@ public sealed class HubLayoutTests : IDisposable
     {
         ShareSheet.Presenter = new ModalSharePresenter();
         hub.Load(Scenes.GameSelection);
-        HubApp.Find<GameManager>().ShareToUnlock();
+        HubApp.Find<Medley.GameManager>().ShareToUnlock();
         hub.Host.Step();
 
         var text = GameObject.Find("ShareSheet/Sheet/TextBox/Text")!.GetComponent<Text>()!;

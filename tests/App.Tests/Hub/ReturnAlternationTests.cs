@@ -41,7 +41,7 @@ public sealed class ReturnAlternationTests : IDisposable
         var host = Kestrelmoreapps.Instance;
         Assert.NotNull(host);
 
-        HubApp.Find<GameManager>().LoadGameScene(Scenes.GameSelection);
+        HubApp.Find<Medley.GameManager>().LoadGameScene(Scenes.GameSelection);
         hub.Host.Step(2);
         hub.Load(Scenes.HomeScreen);
         Assert.Equal(1, Interstitials);
@@ -62,7 +62,7 @@ public sealed class ReturnAlternationTests : IDisposable
     public void With_the_host_gone_a_return_throws_nothing_and_asks_for_nothing()
     {
         hub.Load(Scenes.HomeScreen);
-        HubApp.Find<GameManager>().LoadGameScene(Scenes.GameSelection);
+        HubApp.Find<Medley.GameManager>().LoadGameScene(Scenes.GameSelection);
         hub.Host.Step(2);
         hub.Load(Scenes.HomeScreen);
         Assert.Equal(1, Interstitials);

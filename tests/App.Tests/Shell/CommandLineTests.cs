@@ -45,6 +45,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((9, "a.png"), Assert.Single(o.Shots));
     }
 
+    [Theory]
+    [InlineData("--frames 5", false, false)]
+    [InlineData("--timing --frames 5", true, false)]
+    [InlineData("--scene Timing_Empty --uncapped --timing", true, true)]
+    public void Timing_and_the_lifted_cap_are_flags(string line, bool timing, bool uncapped)
+    {
+        var o = Program.ParseWindowOptions(line.Split(' '));
+        Assert.Equal((timing, uncapped), (o.Timing, o.Uncapped));
+    }
+
     // These stop before any window opens, so they need no display.
     [Theory]
     [InlineData("through-a-file", "is a file, not a folder")]

@@ -71,7 +71,9 @@ public sealed class SoundAndCurtainTests : IDisposable
         host.App.Host.Step(2, TankSceneHost.Frame);
         Assert.False(second.Alive());
         Assert.Same(kept, VodeRodi.TransitionManager.instance);
-        HomeScreen.Instance!.StartLocal(3);
+        HomeScreen.Instance!.PlayClicked();
+        host.App.Host.Step(2, TankSceneHost.Frame);
+        GameSelection.instance!.Quick3PGame();
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == TankScenes.GamePlay, 3f));
         host.App.Host.Step(3, TankSceneHost.Frame);
         Assert.Equal(["Green", "Red", "Blue"], GameVariables.teams);

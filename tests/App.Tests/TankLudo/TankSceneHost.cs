@@ -28,6 +28,8 @@ sealed class TankSceneHost : IDisposable
         Medley.Sounds.RegisterAll();
         Medley.Scenes.Register(App.Host.Runtime.BuildList);
         GameSelection.ResetAll();
+        splasScreen.isGameStarted = false;
+        HomeScreen.isSelectionLoaded = false;
         SFXController.played.Clear();
     }
 
@@ -149,6 +151,7 @@ sealed class TankSceneHost : IDisposable
 
     public void Dispose()
     {
+        Time.timeScale = 1f;
         Medley.GameKit.Die.Random = SharedDieRandom.Instance;
         GameSelection.ResetAll();
         App.Dispose();

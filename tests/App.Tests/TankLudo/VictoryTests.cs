@@ -44,7 +44,7 @@ public sealed class VictoryTests : IDisposable
         EndWith("Blue", "Red", "Green");
         var victory = VictoryController.Instance!;
         Assert.Equal("4", victory.winFrame!.name);
-        Assert.False(GameObject.FindObjectsOfType<VictoryAnimStop>(true).Any(v => v.gameObject.activeSelf));
+        Assert.DoesNotContain(GameObject.FindObjectsOfType<VictoryAnimStop>(true), v => v.gameObject.activeSelf);
         Assert.False(Podium("Yellow").activeSelf);
         host.Step(0.3f);
         Assert.True(Podium("Blue").activeSelf);

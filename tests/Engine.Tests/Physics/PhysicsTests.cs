@@ -216,6 +216,26 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void AGrownStaticShapeIsSeenByTheNextQueryAndTheNextHit()
+    {
+        // With nothing dynamic in the world the shapes are remade only when something asks about them.
+        var wall = Wall("wall", new Vector2(0, 0), new Vector2(1, 1));
+        host.Step();
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.2f, 0)));
+        wall.transform.localScale = new Vector3(3, 3, 1);
+        Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(1.2f, 0)));
+        Assert.True(Physics2D.Raycast(new Vector2(5, 0), new Vector2(-1, 0)).distance < 3.6f);
+
+        // A ball thrown at it stops at the grown face, not the old one.
+        wall.transform.localScale = new Vector3(5, 5, 1);
+        host.Step();
+        var ball = Ball("ball", new Vector2(6, 0), radius: 0.5f, bounce: 0);
+        ball.velocity = new Vector2(-4, 0);
+        host.Step(60);
+        Assert.InRange(ball.position.X, 2.9f, 3.2f);
+    }
+
+    [Fact]
     public void CodeMovesTeleportTheBody()
     {
         var coin = Ball("coin", Vector2.Zero);

@@ -127,6 +127,33 @@ public class ControlTests : IDisposable
         Assert.Equal("far t", f.text);
     }
 
+    [Theory]
+    [InlineData("Al,ex", "Alex")]
+    [InlineData(",,,", "")]
+    [InlineData("a1 b", "a1 b")]
+    public void A_character_filter_drops_what_it_refuses_from_typing_and_pasting(string input, string kept)
+    {
+        var typed = Ui.InputField(kit.Canvas, "Typed", "", Anchor.Center, default, new(500, 100));
+        typed.characterFilter = c => c != ',';
+        kit.Host.Step();
+        kit.Click(typed);
+        foreach (var c in input) kit.Host.Type(c.ToString());
+        Assert.Equal(kept, typed.text);
+
+        var pasted = Ui.InputField(kit.Canvas, "Pasted", "", Anchor.Center, new(0, 300), new(500, 100));
+        pasted.characterFilter = c => c != ',';
+        kit.Host.Step();
+        kit.Click(pasted);
+        Clipboard.Text = input;
+        kit.Host.QueueInput(i => { i.SetKey(KeyCode.LeftControl, true); i.SetKey(KeyCode.V, true); });
+        kit.Host.Step();
+        kit.Host.QueueInput(i => { i.SetKey(KeyCode.LeftControl, false); i.SetKey(KeyCode.V, false); });
+        kit.Host.Step();
+        Assert.Equal(kept, pasted.text);
+        pasted.text = input;
+        Assert.Equal(input, pasted.text); // code sets what it likes
+    }
+
     [Fact]
     public void A_read_only_field_can_be_selected_but_not_changed()
     {

@@ -11,8 +11,9 @@ namespace Medley.GameKit;
 /// </summary>
 public sealed class SoundTable
 {
-    readonly Dictionary<string, Func<AudioClip>> makers = new(StringComparer.Ordinal);
-    readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    // Filled when the table is defined (one thread); afterwards only read, each clip made once by whichever
+    // thread asks first (a worker preparing the table, or the main thread that needs it now).
+    readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
 
     public SoundTable(string game) => Game = game;
 
@@ -37,32 +38,37 @@ public sealed class SoundTable
     /// <summary>A clip of the game's own, synthesised the first time it is played.</summary>
     public SoundTable Add(string name, Func<AudioClip> make)
     {
-        makers[name] = make;
-        made.Remove(name);
+        clips[name] = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
         return this;
     }
 
-    public bool Contains(string name) => makers.ContainsKey(name);
+    public bool Contains(string name) => clips.ContainsKey(name);
 
-    public IReadOnlyCollection<string> Names => makers.Keys;
+    public IReadOnlyCollection<string> Names => clips.Keys;
 
     /// <summary>The clip for <paramref name="name"/>, or null when the game has no such sound.</summary>
-    public AudioClip? Find(string name)
-    {
-        if (made.TryGetValue(name, out var clip)) return clip;
-        if (!makers.TryGetValue(name, out var make)) return null;
-        clip = make();
-        made[name] = clip;
-        return clip;
-    }
+    public AudioClip? Find(string name) => clips.TryGetValue(name, out var clip) ? clip.Value : null;
 
     public AudioClip Get(string name) => Find(name) ?? throw new KeyNotFoundException($"{Game} has no sound named '{name}'");
 
-    /// <summary>Makes every clip now (a loading screen, or a worker before the game opens).</summary>
+    /// <summary>Makes every clip now.</summary>
     public void Prepare()
     {
-        foreach (var name in makers.Keys.ToArray()) Find(name);
+        foreach (var clip in clips.Values) _ = clip.Value;
     }
+
+    /// <summary>Makes every clip on a worker, so the scene that needs them need not wait; a clip asked for sooner is made then.
+    /// Call it when the game's first scene is built; later calls return the same work.</summary>
+    public Task PrepareInBackground()
+    {
+        lock (clips) return preparing ??= Task.Run(() =>
+        {
+            try { Prepare(); }
+            catch (Exception e) { Log.Error($"{Game}: sounds could not be made: {e.Message}"); }
+        });
+    }
+
+    Task? preparing;
 
     /// <summary>Plays a one-shot of the named clip on <paramref name="source"/> when effects are on. False when nothing played.</summary>
     public bool PlayEffect(AudioSource? source, string name, float volume = 1f)

@@ -16,6 +16,9 @@ public sealed class HomeExitKey : Component
         // The consent panel stays in charge until it is answered.
         if (privacyPanel is not null && privacyPanel.activeSelf) return;
         if (exitDialog.activeSelf) return;
+        // A live cross-promotion panel takes this key press (closing itself); the dialog waits for the next one.
+        if (Kestrelmoreapps.Instance.Alive() && Kestrelmoreapps.Instance!.livePanel.Alive()) return;
+        if (KestrelmoreAppsBtnClickEvent.closedByEscapeFrame == Time.frameCount) return;
         MainUISoundController.ButtonSound();
         exitDialog.SetActive(true);
         if (tapToPlayCollider is not null) tapToPlayCollider.enabled = false;

@@ -92,6 +92,46 @@ public static class CatalogueSafety
         }
     }
 
+    /// <summary>True when the folder holds a file of exactly that name (ordinal); a missing folder is created and answers false.</summary>
+    public static bool IsFilePresent(string fileToSearch, string directory)
+    {
+        try
+        {
+            if (!Directory.Exists(directory)) { Directory.CreateDirectory(directory); return false; }
+            return Directory.GetFiles(directory).Any(f => string.Equals(LastSegment(f.Replace('\\', '/')), fileToSearch, StringComparison.Ordinal));
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"{directory} unreadable ({e.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Removes every folder inside a cache root, and only when the root is the data folder's own
+    /// <paramref name="folderName"/>; a link inside is removed as a link, never followed.
+    /// </summary>
+    public static void ClearFoldersInside(string root, string folderName)
+    {
+        var data = Application.persistentDataPath;
+        var expected = Path.GetFullPath(Path.Combine(data, folderName));
+        if (string.IsNullOrEmpty(data) || Path.GetFullPath(root) != expected || !Directory.Exists(expected))
+        {
+            Log.Warn($"{root} is not the data folder's own {folderName}; nothing cleared");
+            return;
+        }
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(expected))
+            {
+                var info = new DirectoryInfo(dir);
+                if (info.LinkTarget is not null) info.Delete();
+                else info.Delete(true);
+            }
+        }
+        catch (Exception e) { Log.Warn($"{root} not fully cleared ({e.Message})"); }
+    }
+
     /// <summary>Reader settings for every catalogue: no DTD, no resolver, white space kept.</summary>
     public static XmlReaderSettings ReaderSettings => new()
     {

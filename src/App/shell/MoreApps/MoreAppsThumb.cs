@@ -272,40 +272,9 @@ public sealed partial class MoreAppsThumb
     }
 
     /// <summary>True when the folder holds a file of exactly that name; a missing folder is created and answers false.</summary>
-    public bool IsFilePresent(string fileToSearch, string directory)
-    {
-        try
-        {
-            if (!Directory.Exists(directory)) { Directory.CreateDirectory(directory); return false; }
-            return Directory.GetFiles(directory).Any(f => string.Equals(CatalogueSafety.LastSegment(f.Replace('\\', '/')), fileToSearch, StringComparison.Ordinal));
-        }
-        catch (Exception e)
-        {
-            Log.Warn($"more apps: {directory} unreadable ({e.Message})");
-            return false;
-        }
-    }
+    public bool IsFilePresent(string fileToSearch, string directory) => CatalogueSafety.IsFilePresent(fileToSearch, directory);
 
-    /// <summary>Removes the folders inside the cache root, and only when the root is the data folder's own; links go as links.</summary>
-    void ClearCacheFolders()
-    {
-        var expected = Path.GetFullPath(Path.Combine(Application.persistentDataPath, "DynamicMoreApps"));
-        if (string.IsNullOrEmpty(Application.persistentDataPath) || Path.GetFullPath(localMoreAppsPath) != expected)
-        {
-            Log.Warn("more apps: the cache root is not the data folder's own; nothing cleared");
-            return;
-        }
-        try
-        {
-            foreach (var dir in Directory.GetDirectories(expected))
-            {
-                var info = new DirectoryInfo(dir);
-                if (info.LinkTarget is not null) info.Delete();
-                else info.Delete(true);
-            }
-        }
-        catch (Exception e) { Log.Warn($"more apps: cache not fully cleared ({e.Message})"); }
-    }
+    void ClearCacheFolders() => CatalogueSafety.ClearFoldersInside(localMoreAppsPath, "DynamicMoreApps");
 
     static void TryDelete(string path)
     {

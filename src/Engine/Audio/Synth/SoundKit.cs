@@ -17,19 +17,17 @@ public static class SoundKit
 
     public static readonly string[] Music = ["MusicCalm", "MusicBright", "MusicPlayful"];
 
-    static readonly object made = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> shared = new();
 
-    /// <summary>The kit's clip of that name, rendered the first time it is asked for and registered by name.</summary>
-    public static AudioClip Shared(string name)
-    {
-        lock (made)
+    /// <summary>The kit's clip of that name, rendered the first time any thread asks for it and registered by name.</summary>
+    public static AudioClip Shared(string name) =>
+        shared.GetOrAdd(name, n => new Lazy<AudioClip>(() =>
         {
-            if (AudioClips.Find(name) is { } clip) return clip;
-            clip = Create(name);
+            if (AudioClips.Find(n) is { } existing) return existing;
+            var clip = Create(n);
             AudioClips.Register(clip);
             return clip;
-        }
-    }
+        })).Value;
 
     /// <summary>Renders and registers every clip not made yet.</summary>
     public static void RegisterAll()

@@ -23,7 +23,7 @@ public static class Art
                 var p = new Painter(width, height);
                 try { paint(p); }
                 catch (Exception e) { Log.Error($"art {name} failed to paint: {e.Message}"); }
-                return p.ToBytes();
+                return p.Finish();
             });
             var sprite = Sprite.Create(texture, null, pivot, pixelsPerUnit, name);
             sprites[name] = sprite;

@@ -9,15 +9,28 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed class Painter
 {
-    readonly float[] px; // premultiplied RGBA
+    // Premultiplied RGBA in sixteen bits a channel: half the memory of floats, far finer than the bytes it ends as.
+    ushort[] px;
     public int Width { get; }
     public int Height { get; }
+
+    // One working buffer kept for the next picture: large pictures would otherwise leave megabytes of garbage
+    // each until the collector comes round.
+    static ushort[]? spare;
 
     public Painter(int width, int height)
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        int n = width * height * 4;
+        var buffer = Interlocked.Exchange(ref spare, null);
+        if (buffer is not null && buffer.Length >= n) Array.Clear(buffer, 0, n);
+        else
+        {
+            if (buffer is not null) Interlocked.CompareExchange(ref spare, buffer, null);
+            buffer = new ushort[n];
+        }
+        px = buffer;
     }
 
     public Vector2 Size => new(Width, Height);
@@ -25,11 +38,12 @@ public sealed class Painter
 
     /// <summary>Fills a shape; <paramref name="softness"/> widens the edge blend in pixels.</summary>
     public Painter Fill(Shape shape, Paint paint, float softness = 1f) =>
-        Cover(shape, paint, softness, 2f, d => Math.Clamp(0.5f - d / softness, 0, 1));
+        Cover(shape, paint, softness, 2f, d => Math.Clamp(0.5f - d / softness, 0, 1), new Reach(softness / 2f, float.NegativeInfinity, -softness / 2f));
 
     /// <summary>An outline of the given width drawn inside the shape's edge.</summary>
     public Painter Stroke(Shape shape, float width, Paint paint) =>
-        Cover(shape, paint, 1f, 2f, d => Math.Clamp(0.5f - (MathF.Abs(d + width / 2f) - width / 2f), 0, 1));
+        Cover(shape, paint, 1f, 2f, d => Math.Clamp(0.5f - (MathF.Abs(d + width / 2f) - width / 2f), 0, 1),
+            new Reach(0.5f, -width - 0.5f, float.NegativeInfinity));
 
     /// <summary>A soft shadow of the shape, moved by an offset and blurred over <paramref name="blur"/> pixels.</summary>
     public Painter Shadow(Shape shape, Vector2 offset, float blur, Color colour)
@@ -40,34 +54,71 @@ public sealed class Painter
         {
             float t = Math.Clamp((d + blur * 0.5f) / (blur * 1.5f), 0, 1);
             return 1f - t * t * (3 - 2 * t);
-        });
+        }, new Reach(blur, float.NegativeInfinity, -blur * 0.5f));
     }
 
-    Painter Cover(Shape shape, Paint paint, float softness, float margin, Func<float, float> coverage)
+    /// <summary>
+    /// Where a coverage function is settled: 0 for distances at or above <see cref="ZeroAbove"/> or at or below
+    /// <see cref="ZeroBelow"/>, 1 at or below <see cref="FullBelow"/>.
+    /// </summary>
+    readonly record struct Reach(float ZeroAbove, float ZeroBelow, float FullBelow);
+
+    const int Block = 8;
+    // From a block's centre to its farthest pixel centre.
+    static readonly float BlockReach = MathF.Sqrt(2) * (Block - 1) / 2f;
+
+    Painter Cover(Shape shape, Paint paint, float softness, float margin, Func<float, float> coverage, Reach reach)
     {
         var (lo, hi) = shape.Box;
         int x0 = Math.Max(0, (int)MathF.Floor(lo.X - margin - softness)), y0 = Math.Max(0, (int)MathF.Floor(lo.Y - margin - softness));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(hi.X + margin + softness)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(hi.Y + margin + softness));
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float a = coverage(shape.Distance(p));
-                if (a <= 0) continue;
-                Blend(x, y, paint.At(p), a);
-            }
+        if (y1 < y0 || x1 < x0) return this;
+        int bands = (y1 - y0) / Block + 1;
+        // Bands of rows are independent (shapes and paints only read), so a large shape uses several cores.
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels)
+            Parallel.For(0, bands, b => CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach));
+        else
+            for (int b = 0; b < bands; b++) CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach);
         return this;
+    }
+
+    const int ParallelPixels = 128 * 1024;
+
+    // The distances are true distances (they change no faster than the point moves), so one distance at a block's
+    // centre tells when every pixel of the block is uncovered, or fully covered; the result is the same as pixel by pixel.
+    void CoverBand(int ya, int yb, int x0, int x1, Shape shape, Paint paint, Func<float, float> coverage, Reach reach)
+    {
+        for (int bx = x0; bx <= x1; bx += Block)
+        {
+            int bxEnd = Math.Min(x1, bx + Block - 1);
+            var centre = new Vector2((bx + bxEnd) / 2f + 0.5f, (ya + yb) / 2f + 0.5f);
+            float dc = shape.Distance(centre);
+            if (dc - BlockReach >= reach.ZeroAbove || dc + BlockReach <= reach.ZeroBelow) continue;
+            bool full = dc + BlockReach <= reach.FullBelow && dc - BlockReach > reach.ZeroBelow;
+            for (int y = ya; y <= yb; y++)
+                for (int x = bx; x <= bxEnd; x++)
+                {
+                    var p = new Vector2(x + 0.5f, y + 0.5f);
+                    float a = full ? 1f : coverage(shape.Distance(p));
+                    if (a <= 0) continue;
+                    Blend(x, y, paint.At(p), a);
+                }
+        }
     }
 
     void Blend(int x, int y, Color c, float coverage)
     {
         int i = (y * Width + x) * 4;
-        float a = c.a * coverage, keep = 1 - a;
-        px[i] = c.r * a + px[i] * keep;
-        px[i + 1] = c.g * a + px[i + 1] * keep;
-        px[i + 2] = c.b * a + px[i + 2] * keep;
-        px[i + 3] = a + px[i + 3] * keep;
+        float a = Math.Clamp(c.a * coverage, 0f, 1f), keep = 1 - a, q = a * Full;
+        px[i] = Q(c.r * q + px[i] * keep);
+        px[i + 1] = Q(c.g * q + px[i + 1] * keep);
+        px[i + 2] = Q(c.b * q + px[i + 2] * keep);
+        px[i + 3] = Q(q + px[i + 3] * keep);
     }
+
+    const float Full = 65535f;
+
+    static ushort Q(float v) => (ushort)Math.Clamp(v + 0.5f, 0f, Full);
 
     // ---- shortcuts ----
 
@@ -130,15 +181,28 @@ public sealed class Painter
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
-        float a = px[i + 3];
-        return a <= 0 ? Color.clear : new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+        float a = px[i + 3] / Full;
+        return a <= 0 ? Color.clear : new Color(px[i] / Full / a, px[i + 1] / Full / a, px[i + 2] / Full / a, a);
     }
 
     /// <summary>Premultiplied RGBA bytes, rows from the top.</summary>
     public byte[] ToBytes()
     {
-        var bytes = new byte[px.Length];
-        for (int i = 0; i < px.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
+        int n = Width * Height * 4;
+        var bytes = GC.AllocateUninitializedArray<byte>(n);
+        var src = px;
+        for (int i = 0; i < n; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+        return bytes;
+    }
+
+    /// <summary>The bytes, and the working buffer goes back for the next picture (the painter is done with).</summary>
+    public byte[] Finish()
+    {
+        var bytes = ToBytes();
+        var buffer = px;
+        px = [];
+        var held = spare;
+        if (held is null || held.Length < buffer.Length) Interlocked.CompareExchange(ref spare, buffer, held);
         return bytes;
     }
 

@@ -41,19 +41,21 @@ public static class BoardArt
         p.Circle(c, 14, Color.white);
     });
 
-    public static Sprite Background(Team team) => Art.Define($"checkers.bg.{team}", 1080, 1920, p =>
+    // Painted at half the canvas's resolution and shown at twice the size: it is soft shapes only, and the default
+    // window shows the canvas at half size anyway. A quarter of the memory and of the painting time.
+    public static Sprite Background(Team team) => Art.Define($"checkers.bg.{team}", 540, 960, p =>
     {
         bool knights = team == Team.Black;
-        p.Fill(Shape.Rect(0, 0, 1080, 1920), Paint.Vertical(0, 1920, knights ? Palette.KnightSky : Palette.OrcSky,
+        p.Fill(Shape.Rect(0, 0, 540, 960), Paint.Vertical(0, 960, knights ? Palette.KnightSky : Palette.OrcSky,
             knights ? Palette.KnightSkyLow : Palette.OrcSkyLow));
         var hill = knights ? Color.Hex("#7DBF6A") : Color.Hex("#B5894F");
         var hillFar = knights ? Color.Hex("#A9D99A") : Color.Hex("#D8B27A");
-        p.Circle(new Vector2(180, 2250), 700, hillFar);
-        p.Circle(new Vector2(980, 2300), 760, hill);
-        p.Circle(new Vector2(880, 260), 90, knights ? Color.Hex("#FFF3B0") : Color.Hex("#FFE0A0"));
+        p.Circle(new Vector2(90, 1125), 350, hillFar);
+        p.Circle(new Vector2(490, 1150), 380, hill);
+        p.Circle(new Vector2(440, 130), 45, knights ? Color.Hex("#FFF3B0") : Color.Hex("#FFE0A0"));
         for (int k = 0; k < 5; k++)
-            p.RoundedRect(90 + k * 210, 120 + (k % 2) * 50, 150, 44, 22, Color.white.WithAlpha(0.55f));
-    });
+            p.RoundedRect(45 + k * 105, 60 + (k % 2) * 25, 75, 22, 11, Color.white.WithAlpha(0.55f));
+    }, pixelsPerUnit: 50f);
 
     /// <summary>A turn banner: the side's head and name on a rounded plate.</summary>
     public static Sprite TurnBanner(Team team) => Art.Define($"checkers.turn.{team}", 440, 150, p =>

@@ -13,6 +13,7 @@ public static class SceneParts
 
     public static void Persistent()
     {
+        _ = CheckersSounds.Table.PrepareInBackground();
         AudioHandler.Ensure();
         TransitionManager.Ensure();
         CheckersExit.Kept.DestroyWhenLeaving();

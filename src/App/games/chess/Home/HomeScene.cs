@@ -14,6 +14,7 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
+        _ = ChessSounds.Table.PrepareInBackground();
         TransitionManager.Ensure();
         UISoundController.Ensure();
         HomeScreenHandler.Kept.DestroyWhenLeaving();

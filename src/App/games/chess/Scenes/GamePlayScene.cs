@@ -22,6 +22,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        _ = ChessSounds.Table.PrepareInBackground();
         TransitionManager.Ensure();
         HomeScreenHandler.Kept.DestroyWhenLeaving();
         var cameraGo = new GameObject("Main Camera") { tag = "MainCamera" };

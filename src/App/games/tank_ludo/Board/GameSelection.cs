@@ -1,8 +1,14 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Drawing;
+using Engine.Motion;
 
 namespace VodeRodi;
 
-/// <summary>The mode record the home screen fills and the board reads; it outlives scene loads.</summary>
+/// <summary>
+/// The mode panel: a carousel of the player's colour and the mode buttons. Its statics are the mode record the board
+/// reads; they outlive scene loads.
+/// </summary>
 public sealed class GameSelection : Component
 {
     public static string? game;
@@ -14,6 +20,158 @@ public sealed class GameSelection : Component
     public static string colorString = Colours.Blue;
     public static string? quickPlayers;
     public static bool rotateBoard;
+    public static GameSelection? instance;
+
+    public string[] currentOptionArray = [Colours.Red, Colours.Blue, Colours.Yellow, Colours.Green];
+    public List<GameObject> playerArray = new();
+    public List<WorldButton> selectionOption = new();
+    public int playerArrayIndex;
+    public float distance;
+    public WorldButton? LeftButton, RightButton;
+    public const float MoveSeconds = 0.2f;
+
+    public override void Awake()
+    {
+        if (!Medley.GameKit.PersistentObjects.IsLive(instance)) instance = this;
+        Screen.sleepTimeout = -1;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void Start()
+    {
+        currentOptionSelected = Colours.Red;
+        addListeners();
+        playerArrayIndex = 0;
+        if (LeftButton is not null) LeftButton.interactable = false;
+        currentOptionArray = [Colours.Red, Colours.Blue, Colours.Yellow, Colours.Green];
+        Invoke(nameof(LayOut), 0.01f);
+    }
+
+    public void LayOut()
+    {
+        if (playerArray.Count >= 3) distance = playerArray[2].transform.position.X - playerArray[1].transform.position.X;
+        foreach (var entry in playerArray)
+            if (entry.name != currentOptionSelected)
+            {
+                SetAlpha(entry, 0.5f);
+                entry.transform.localScale = new Vector3(0.7f, 0.7f, 1);
+            }
+    }
+
+    static void SetAlpha(GameObject entry, float a)
+    {
+        foreach (var r in entry.GetComponentsInChildren<SpriteRenderer>()) r.color = r.color.WithAlpha(a);
+    }
+
+    static float AlphaOf(GameObject entry) => entry.GetComponentInChildren<SpriteRenderer>()?.color.a ?? 1f;
+
+    /// <summary>An arrow: the entries slide one place; at an end nothing moves but the colour is still written.</summary>
+    public void UpdateSelectedPlayer(GameObject arrow)
+    {
+        int before = playerArrayIndex;
+        if (arrow.name.ToLowerInvariant().Contains("right") && playerArrayIndex < playerArray.Count - 1)
+        {
+            ArrowsOff();
+            playerArrayIndex++;
+            Slide(-distance);
+        }
+        else if (!arrow.name.ToLowerInvariant().Contains("right") && playerArrayIndex > 0)
+        {
+            ArrowsOff();
+            playerArrayIndex--;
+            Slide(distance);
+        }
+        if (before != playerArrayIndex) UISoundController.PlaySwapSound();
+        currentOptionSelected = currentOptionArray[playerArrayIndex];
+    }
+
+    void ArrowsOff()
+    {
+        if (LeftButton is not null) LeftButton.interactable = false;
+        if (RightButton is not null) RightButton.interactable = false;
+    }
+
+    void Slide(float dx)
+    {
+        for (int i = 0; i < playerArray.Count; i++)
+        {
+            var entry = playerArray[i];
+            bool selected = i == playerArrayIndex;
+            var start = entry.transform.position;
+            Tween.Value(entry, "CarouselMove", start.X, start.X + dx, MoveSeconds, x => entry.transform.position = new Vector3(x, start.Y, start.Z))
+                .SetEase(Ease.OutQuad).OnComplete(ResetButtonListeners);
+            var s0 = entry.transform.localScale.X;
+            float s1 = selected ? 1f : 0.7f;
+            Tween.Value(entry, "CarouselScale", s0, s1, MoveSeconds, s => entry.transform.localScale = new Vector3(s, s, 1)).SetEase(Ease.OutQuad);
+            float a0 = AlphaOf(entry), a1 = selected ? 1f : 0.5f;
+            Tween.Value(entry, "CarouselFade", a0, a1, MoveSeconds, a => SetAlpha(entry, a)).SetEase(Ease.OutQuad);
+        }
+    }
+
+    public void ResetButtonListeners()
+    {
+        if (LeftButton is null || RightButton is null) return;
+        if (playerArrayIndex == 0)
+        {
+            LeftButton.interactable = false;
+            RightButton.interactable = true;
+            return;
+        }
+        LeftButton.interactable = true;
+        RightButton.interactable = playerArrayIndex != playerArray.Count - 1;
+    }
+
+    public void addListeners()
+    {
+        foreach (var b in selectionOption) b.interactable = true;
+    }
+
+    public void RemoveListeners()
+    {
+        foreach (var b in selectionOption) b.interactable = false;
+    }
+
+    /// <summary>The offline modes: (is computer, player count, category, game type).</summary>
+    public static readonly IReadOnlyDictionary<string, (bool computer, int count, string category, string game)> Modes =
+        new Dictionary<string, (bool, int, string, string)>
+        {
+            ["QuickAIGame"] = (true, 4, "Comp", GameTypes.QuickAI),
+            ["QuickAI2PGame"] = (true, 2, "Comp", GameTypes.Quick2PAI),
+            ["Quick2PGame"] = (false, 2, "LM", GameTypes.Quick2),
+            ["Quick3PGame"] = (false, 3, "LM", GameTypes.Quick3),
+            ["Quick4PGame"] = (false, 4, "LM", GameTypes.Quick4),
+        };
+
+    public void QuickAIGame() => StartMode("QuickAIGame");
+    public void QuickAI2PGame() => StartMode("QuickAI2PGame");
+    public void Quick2PGame() => StartMode("Quick2PGame");
+    public void Quick3PGame() => StartMode("Quick3PGame");
+    public void Quick4PGame() => StartMode("Quick4PGame");
+
+    public void StartMode(string button)
+    {
+        var (computer, count, category, type) = Modes[button];
+        // An offline game never goes down the online paths, whatever a lobby left behind.
+        JoinOrCreateRoom.ResetOnline();
+        isComputer = computer;
+        playerCount = count;
+        gameCategory = category;
+        game = type;
+        RemoveListeners();
+        UISoundController.ButtonSound();
+        TransitionManager.Go(TankScenes.GamePlay);
+    }
+
+    public static void BackFromGameSelection()
+    {
+        UISoundController.ButtonSound();
+        HomeScreen.isSelectionLoaded = true;
+        SceneManager.LoadScene(TankScenes.HomeScreen);
+    }
 
     /// <summary>Everything back to its load value but the category and the player count.</summary>
     public static void InitAllVariables()

@@ -66,7 +66,6 @@ public static class BoardScene
         reach.RedHome = homes[Colours.Red];
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
-        new GameObject("BoardBackKey").AddComponent<BoardBackKey>();
     }
 
     static Camera BuildCamera()
@@ -200,7 +199,8 @@ public static class BoardScene
     static void BuildInterface(GameVariables gv)
     {
         var canvas = Ui.Canvas("Canvas", 10);
-        var back = Ui.Button(canvas, "BackButton", "←", BoardBackKey.Leave, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130),
+        var menu = new GameObject("InGameMenu").AddComponent<InGameMenu>();
+        var back = Ui.Button(canvas, "BackButton", "←", menu.showExitPanel, Anchor.TopLeft, new Vector2(36, -36), new Vector2(150, 130),
             Palette.OliveDark);
         if (back.GetComponentInChildren<Text>() is { } t)
         {
@@ -208,6 +208,19 @@ public static class BoardScene
             t.color = Palette.Sand;
         }
         gv.backBtn = back.gameObject;
+        menu.sfxToggle = Toggle(canvas, "SfxToggle", TankUiArt.Sfx(true), new Vector2(-36, -36), menu.SfxClicked);
+        menu.musicToggle = Toggle(canvas, "MusicToggle", TankUiArt.Music(true), new Vector2(-196, -36), menu.MusicClicked);
+        menu.speedToggle = Toggle(canvas, "SpeedToggle", TankUiArt.Speed(false), new Vector2(-356, -36), menu.forwardClicked);
+        Toggle(canvas, "SiblingGame", TankUiArt.Sibling, new Vector2(-516, -36), menu.GotoMainGame);
+        var exit = Medley.Panels.ExitPopUpBuilder.Build(canvas, TankScenes.HomeScreen, isBackEnabled: true);
+        // Yes and No are the board's own: they restore the time scale the question paused.
+        foreach (var (name, action) in new (string, Action)[] { ("YesButton", menu.onYesClick), ("NoButton", menu.onNoClick) })
+            if (exit.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.gameObject.name == name) is { } button)
+            {
+                button.onClick.RemoveAllListeners();
+                button.onClick.AddListener(action);
+            }
+        menu.exitPopUp = exit;
 
         var timer = Ui.Image(canvas, "Timer", BoardArt.TimerRing, Color.Hex("#4CC36A"), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
         timer.type = ImageType.Filled;
@@ -223,6 +236,14 @@ public static class BoardScene
         gv.opponentLeft = Notice(canvas, "opponentLeft", "Opponent has left.");
 
         gv.VictoryPanel = VictoryPanelScene.Build();
+    }
+
+    static Image Toggle(Canvas canvas, string name, Sprite sprite, Vector2 at, Action onClick)
+    {
+        var b = Ui.Button(canvas, name, "", onClick, Anchor.TopRight, at, new Vector2(140, 140), Color.white);
+        var image = b.GetComponent<Image>()!;
+        image.sprite = sprite;
+        return image;
     }
 
     static GameObject Notice(Canvas canvas, string name, string text)
