@@ -14,8 +14,8 @@ public static class HomeAnimations
     /// <summary>Where each intro coin comes from and where it settles (local to the intro object).</summary>
     public static readonly (Vector3 from, Vector3 to)[] Coins =
     [
-        (new(-6, 3, 0), new(-1.9f, -1.2f, 0)), (new(6, 2, 0), new(1.7f, -1.5f, 0)), (new(-5, -4, 0), new(-1.2f, -2.3f, 0)),
-        (new(5, -5, 0), new(1.1f, -2.5f, 0)), (new(0, 6, 0), new(0.2f, -1.9f, 0)), (new(-6, -1, 0), new(-0.5f, -2.9f, 0)),
+        (new(-6, 3, 0), new(-0.9f, 0.6f, 0)), (new(6, 2, 0), new(1.1f, 0.9f, 0)), (new(-5, -4, 0), new(-1.3f, -0.8f, 0)),
+        (new(5, -5, 0), new(0.8f, -1.1f, 0)), (new(0, 6, 0), new(0.1f, 1.5f, 0)), (new(-6, -1, 0), new(-0.2f, -0.4f, 0)),
     ];
 
     public static AnimatorController Intro()

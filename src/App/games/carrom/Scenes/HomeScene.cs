@@ -46,8 +46,7 @@ public static class HomeScene
             var coin = TablePieces.Sprite("Coin " + (i + 1), sprites[i % 3], Vector2.Zero, 0, intro.transform);
             coin.transform.localPosition = HomeAnimations.Coins[i].to;
         }
-        var striker = TablePieces.Sprite("Striker", TableArt.Striker, new Vector2(0.4f, -1.74f), 1, intro.transform);
-        _ = striker;
+        TablePieces.Sprite("Striker", TableArt.Striker, new Vector2(0.4f, -TableLayout.Baseline), 1, board.transform);
         var animator = intro.AddComponent<Animator>();
         animator.controller = HomeAnimations.Intro();
         return animator;
