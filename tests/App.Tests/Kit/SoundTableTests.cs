@@ -89,6 +89,9 @@ public sealed class SoundTableTests : IDisposable
             case "coilrun":
                 SceneManager.LoadScene(global::Coilrun.CoilrunScenes.HomeScreen);
                 return global::Coilrun.CoilrunScenes.HomeScreen;
+            case "platformer":
+                SceneManager.LoadScene(global::SnlPlatformer.SnlPlatformerScenes.HomeScreen);
+                return global::SnlPlatformer.SnlPlatformerScenes.HomeScreen;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -179,6 +182,9 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("tank,coilrun", "coilrun", "setting button coilrun new", "Tap")]
     [InlineData("hub,coilrun", "coilrun", "seagull 3", "Shine")]
     [InlineData("coilrun,tank", "tank", "playbutton", "PopIn")]
+    [InlineData("tank,checkers,platformer", "platformer", "dice sound", "Dice")]
+    [InlineData("platformer,tank", "tank", "dice sound", "Dice")]
+    [InlineData("platformer,checkers", "checkers", "playbutton", "PopIn")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -203,6 +209,7 @@ public sealed class SoundTableTests : IDisposable
             "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             "peg" => global::PegSolitaire.PegSounds.Table,
             "coilrun" => global::Coilrun.CoilrunSounds.Table,
+            "platformer" => global::SnlPlatformer.PlatformerSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;
