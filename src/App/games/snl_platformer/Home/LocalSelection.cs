@@ -152,8 +152,7 @@ public sealed class LocalSelection : Component
 
     public bool PlayEnabled => playBtn?.GetComponent<Button>() is not { interactable: false };
 
-    static InputField? FieldOf(GameObject? owner) =>
-        owner is null ? null : owner.transform.childCount > 0 ? owner.transform.GetChild(0).GetComponent<InputField>() : owner.GetComponent<InputField>();
+    static InputField? FieldOf(GameObject? owner) => owner?.GetComponentInChildren<InputField>(true);
 
     public void SetTextFields()
     {
