@@ -231,7 +231,7 @@ public static class BoardScene
         Ui.Text(card, "Question", "Leave this game?", 70, Palette.Ink, Anchor.Top, new Vector2(0, -80), new Vector2(800, 120), bold: true);
         HomeScene.Button(card, "Yes", "Yes", exit.yesBtnClicked, new Vector2(-200, 220), Palette.SlimeDark("Red"), Anchor.Bottom, 340, 140);
         HomeScene.Button(card, "No", "No", exit.noBtnClicked, new Vector2(200, 220), Palette.SlimeDark("Green"), Anchor.Bottom, 340, 140);
-        HomeScene.Button(card, "MoreGame", "More snakes & ladders", exit.GotoMainGame, new Vector2(0, 50), Palette.SlimeDark("Blue"), Anchor.Bottom, 700, 120);
+        HomeScene.Button(card, "MoreGame", "More to play", exit.GotoMainGame, new Vector2(0, 50), Palette.SlimeDark("Blue"), Anchor.Bottom, 700, 120);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }
