@@ -104,7 +104,7 @@ public static class GameScene
         var avatar = Ui.Image(badge, side + "Avatar", CreatureArt.Named("Bug"), Color.white, Anchor.Left, new Vector2(10, 0), new Vector2(190, 190));
         avatar.raycastTarget = false;
         avatar.preserveAspect = true;
-        var name = Ui.Text(badge, side + "Name", "", 40, Palette.Cream, Anchor.Right, new Vector2(-14, 0), new Vector2(230, 150), bold: true);
+        var name = Ui.Text(badge, side + "Name", "", 40, Palette.Cream, Anchor.Right, new Vector2(-24, 0), new Vector2(210, 150), bold: true);
         name.richText = false;
         return (bg, avatar, name);
     }
