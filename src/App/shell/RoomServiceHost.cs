@@ -38,6 +38,50 @@ public sealed class RoomServiceHost : IAsyncDisposable
         return host;
     }
 
+    static RoomServiceHost? shared;
+    static Runtime? sharedRuntime;
+
+    /// <summary>
+    /// The one client of the app's run, made on first use, kept across scenes and disposed when the app quits. Every
+    /// online game uses it, each under its own application id.
+    /// </summary>
+    public static RoomServiceHost Shared
+    {
+        get
+        {
+            // A host made under an earlier engine run (tests) delivers to a queue nobody pumps: start afresh.
+            if (shared is not null && sharedRuntime != Runtime.Current) DisposeShared();
+            if (shared is null)
+            {
+                shared = ForApp();
+                sharedRuntime = Runtime.Current;
+                Application.quitting += DisposeShared;
+            }
+            return shared;
+        }
+    }
+
+    public static bool HasShared => shared is not null && sharedRuntime == Runtime.Current;
+
+    /// <summary>Puts another host in the shared place (a test's server); the one it replaces is disposed.</summary>
+    public static void ReplaceShared(RoomServiceHost? host)
+    {
+        DisposeShared();
+        shared = host;
+        sharedRuntime = Runtime.Current;
+        if (host is not null) Application.quitting += DisposeShared;
+    }
+
+    /// <summary>Disposes the shared host; the next use makes a fresh one.</summary>
+    public static void DisposeShared()
+    {
+        Application.quitting -= DisposeShared;
+        var old = shared;
+        shared = null;
+        // The host's own continuations never need the main thread, so waiting here cannot lock up.
+        old?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(3));
+    }
+
     public string Address { get; }
     public RoomClient Client { get; }
     /// <summary>True once this process runs the server the others connect to.</summary>

@@ -6,6 +6,8 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.Physics;
 
+public enum BounceCombine2D { Maximum, Minimum }
+
 public readonly record struct RaycastHit2D(Collider2D? collider, Vector2 point, Vector2 normal, float distance, float fraction)
 {
     public static implicit operator bool(RaycastHit2D hit) => hit.collider is not null;
@@ -24,6 +26,10 @@ public static class Physics2D
     static PhysicsWorld2D World => PhysicsWorld2D.Current;
 
     public static Vector2 gravity { get => World.Gravity; set => World.Gravity = value; }
+
+    /// <summary>How two colliders' bounciness make one contact's: the larger (the default) or the smaller, so a dead
+    /// wall stays dead against a lively ball.</summary>
+    public static BounceCombine2D bounceCombine { get => World.BounceCombine; set => World.BounceCombine = value; }
 
     static bool Accept(Fixture f, int mask, bool triggers, Collider2D? ignore, out Collider2D collider)
     {

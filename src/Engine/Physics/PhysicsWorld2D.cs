@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D : IRuntimeSystem
 
     internal World World { get; }
     public Vector2 Gravity { get; set; }
+    public BounceCombine2D BounceCombine { get; set; }
     public int Order => -100;
 
     readonly record struct ContactNote(Collider2D a, Collider2D b, bool begin, bool sensor, Vector2 relative, Vector2 point, Vector2 normal);
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld2D : IRuntimeSystem
     bool OnBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        if (BounceCombine == BounceCombine2D.Minimum) contact.Restitution = MathF.Min(a.bounciness, b.bounciness);
         contact.GetWorldManifold(out var normal, out var points);
         var va = contact.FixtureA.Body.LinearVelocity.ToNumerics();
         var vb = contact.FixtureB.Body.LinearVelocity.ToNumerics();

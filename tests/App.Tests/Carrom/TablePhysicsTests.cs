@@ -115,7 +115,9 @@ public class TablePhysicsTests
         Assert.Equal(PhysicsClock.Step, Time.fixedDeltaTime);
         host.Load(CarromScenes.TwoPlayers);
         Assert.Equal(PhysicsClock.Step, Time.fixedDeltaTime);
+        Assert.Equal(BounceCombine2D.Minimum, Physics2D.bounceCombine);
         host.Load(CarromScenes.Home);
         Assert.Equal(before, Time.fixedDeltaTime);
+        Assert.Equal(BounceCombine2D.Maximum, Physics2D.bounceCombine);
     }
 }

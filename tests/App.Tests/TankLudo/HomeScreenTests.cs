@@ -225,10 +225,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void YesShowsTheAdvertAndLandsOnTheHomeScreenAtFullSpeed()
     {
-        var ads = new GameObject("AdsManager");
-        ads.SetActive(false);
-        ads.AddComponent<AdMobAdLoader>()._setTestAds = true;
-        ads.SetActive(true);
+        TankSceneHost.StartAdverts();
         host.StartLocal(2);
         host.Step(0.5f);
         host.Roll();

@@ -47,6 +47,15 @@ sealed class TankSceneHost : IDisposable
         VodeRodi.AddDelay.Delay("aiTurn");
     }
 
+    /// <summary>The advert loader the hub would have started, with test adverts ready.</summary>
+    public static void StartAdverts()
+    {
+        var ads = new GameObject("AdsManager");
+        ads.SetActive(false);
+        ads.AddComponent<AdMobAdLoader>()._setTestAds = true;
+        ads.SetActive(true);
+    }
+
     public void StartLocal(int players)
     {
         GameSelection.isComputer = false;

@@ -111,10 +111,7 @@ public sealed class VictoryTests : IDisposable
     [Fact]
     public void ReplayReloadsAFreshBoardAndAsksForTheExitInterstitial()
     {
-        var ads = new GameObject("AdsManager");
-        ads.SetActive(false);
-        ads.AddComponent<AdMobAdLoader>()._setTestAds = true;
-        ads.SetActive(true);
+        TankSceneHost.StartAdverts();
         host.StartLocal(2);
         host.Step(0.5f);
         TankSceneHost.Place("redCharacter2", 20);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Medley;
 
 namespace App.Tests.TicTacToe;
 
@@ -48,5 +49,57 @@ public class MatchSceneTests
             Assert.Equal(expected, starters[g]);
         }
         Assert.Equal(0, starters[0]);
+    }
+
+    [Fact]
+    public void AfterTheMatchReplayStartsANewOneAndTheLeaveQuestionGoesHomeBehindTheCover()
+    {
+        using var host = new TicTacToeSceneHost();
+        host.StartMatch(pvp: false, wins: 1, difficulty: 0);
+        var model = (GameBoardModel)host.Manager.gameBoard.model;
+        var buttons = host.Manager.hudManager!.popupGameoverView!.WinScreenButtons!;
+        for (int moves = 0; moves < 20 && !buttons.activeInHierarchy; moves++)
+        {
+            Assert.True(host.StepUntil(() => host.AwaitingTap || buttons.activeInHierarchy, 5f), "the turn chain stalled");
+            if (buttons.activeInHierarchy) break;
+            int cell = Preference.First(i => model[i / 3, i % 3] == TileMark.Empty);
+            host.ClickTile(cell / 3, cell % 3);
+        }
+        Assert.True(host.StepUntil(() => buttons.activeInHierarchy, 3f));
+        host.Step(0.4f);
+        Assert.Equal(1, TurnManager.Player1WinNumber + TurnManager.Player2WinNumber);
+        Assert.Equal(1, PlayerProfile.Wins.GetValue(0) + PlayerProfile.Losses.GetValue(0));
+
+        host.Click(GameObject.Find("ReplayButton")!.transform);
+        host.Step(0.5f);
+        Assert.IsType<GameManager.GameplayState>(host.Manager.fsm!.CurrentState);
+        Assert.Equal((0, 0, 1), (TurnManager.Player1WinNumber, TurnManager.Player2WinNumber, TurnManager.Gamenumber));
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Finish"));
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Replayed");
+
+        host.Click(GameObject.Find("BackButton")!.transform);
+        Assert.NotNull(GameObject.Find("exitPanel"));
+        // The advert's quiet period is consulted (and stamped) when an interstitial is asked for.
+        AdMobAdLoader.lastAdShownTime = 0;
+        host.Click(GameObject.Find("YesButton")!.transform);
+        Assert.NotEqual(0, AdMobAdLoader.lastAdShownTime);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "InGame_Back_Button" && e.Parameters["Back_Button"] == "InGame_Back_TicTacToe");
+        Assert.IsType<GameManager.GameLoadingState>(host.Manager.fsm.CurrentState);
+        var cover = GameObject.Find("PageLoading")!.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.True(cover.alpha < 1f);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == "TicTacToeHomeScreen", 2f));
+    }
+
+    [Fact]
+    public void EscapeShowsTheLeaveQuestionAndHidesItAgain()
+    {
+        using var host = new TicTacToeSceneHost();
+        host.StartMatch(pvp: true, wins: 3);
+        host.Step(0.5f);
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.NotNull(GameObject.Find("exitPanel"));
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.Null(GameObject.Find("exitPanel"));
+        Assert.Equal("TicTacToeGameplay", SceneManager.GetActiveScene().name);
     }
 }

@@ -49,6 +49,21 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(BounceCombine2D.Maximum, 0.9f)]
+    [InlineData(BounceCombine2D.Minimum, 0.3f)]
+    public void ABallOffAWallBouncesByTheCombinedBounciness(BounceCombine2D combine, float kept)
+    {
+        Physics2D.bounceCombine = combine;
+        var ball = Ball("ball", new Vector2(0, 0), bounce: 0.9f);
+        ball.gravityScale = 0;
+        var wall = Wall("wall", new Vector2(3, 0), new Vector2(1, 10));
+        wall.bounciness = 0.3f;
+        ball.velocity = new Vector2(6, 0);
+        host.Step(60);
+        Assert.Equal(-6f * kept, ball.velocity.X, 1);
+    }
+
+    [Theory]
     [InlineData(1f, 1f)]
     [InlineData(2f, 1f)]
     [InlineData(1f, 3f)]

@@ -18,6 +18,8 @@ public sealed class AppConfig
     public string SiblingSnakesShortLink { get; set; } = "https://medley-games.example/snl";
     public string AndroidStoreShortLink { get; set; } = "https://medley-games.example/android";
     public string IosStoreShortLink { get; set; } = "https://medley-games.example/ios";
+    /// <summary>Fetched before Tank Ludo goes online; empty: the platform's reachability decides at once.</summary>
+    public string ConnectivityCheckUrl { get; set; } = "";
     public string StorePageBase { get; set; } = "https://play.google.com/store/apps/details?id=";
     public string FeedbackMail { get; set; } = "mailto:feedback@medley-games.example";
     public string BannerUnit { get; set; } = "desktop-banner";

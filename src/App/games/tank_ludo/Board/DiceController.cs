@@ -58,11 +58,7 @@ public sealed class DiceController : Component, IMouseDown
         rules.Reset();
     }
 
-    public void OnMouseDown()
-    {
-        if (JoinOrCreateRoom.isOnlineMultiplayer) return;
-        RollDice(false);
-    }
+    public void OnMouseDown() => RollDice(false);
 
     public static void RollDice(bool isAi)
     {

@@ -229,7 +229,8 @@ public static class GameController
 
     public static void ShowVictory() => GameVariables.Instance?.VictoryPanel?.SetActive(true);
 
-    public static bool IsSetIndicators() => !JoinOrCreateRoom.isOnlineMultiplayer;
+    /// <summary>Every window marks the choices while a room's board is played locally on each.</summary>
+    public static bool IsSetIndicators() => true;
 
     public static int GetCurrPlayerIndex() => currentTeam is null ? -1 : Array.IndexOf(GameVariables.teams, currentTeam);
 

@@ -152,6 +152,9 @@ public sealed class GameSelection : Component
     public void Quick3PGame() => StartMode("Quick3PGame");
     public void Quick4PGame() => StartMode("Quick4PGame");
 
+    /// <summary>An online room of n: the lobby takes over, and the room's master starts the board for everyone.</summary>
+    public void QuickOlGame(int MaxPlayersPerRoom) => JoinOrCreateRoom.Instance?.BeginOnline(MaxPlayersPerRoom);
+
     public void StartMode(string button)
     {
         var (computer, count, category, type) = Modes[button];

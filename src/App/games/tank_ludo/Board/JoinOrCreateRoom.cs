@@ -1,17 +1,31 @@
 using Engine.Core;
+using Engine.Net;
+using Engine.UI;
+using Medley;
 
 namespace VodeRodi;
 
 /// <summary>
-/// The online state. It is static so the board can still read it after the home scene has gone; every load of the
-/// home scene starts it offline with no seats.
+/// The online lobby on the home screen: a public match, a private room by a five-digit code, the waiting panel, and
+/// the match start by the room's master. The online state is static, so the board can still read it after the home
+/// scene has gone; every load of the home scene starts it offline with no seats.
 /// </summary>
 public sealed class JoinOrCreateRoom : Component
 {
+    public const string AppId = "VodeRodi";
+    public const int MaxCreateRetries = 5;
+
     public static JoinOrCreateRoom? Instance;
     public static bool isOnlineMultiplayer;
     public static int MaxPlayersPerRoom = 2;
     public static List<int> roomPlayerTag = new();
+
+    public GameObject? waitingStatusPanel, closeBtn, shareBtn, ShareTxt;
+    public Text? waitingStatusText;
+    public InputField? privateRoomId;
+    int createRetries;
+    RoomClient? client;
+    bool boardStarting;
 
     public static void ResetOnline()
     {
@@ -19,14 +33,266 @@ public sealed class JoinOrCreateRoom : Component
         roomPlayerTag = new List<int>();
     }
 
+    public static RoomClient Client => RoomServiceHost.Shared.Client;
+
     public override void Awake()
     {
-        Instance = this;
+        if (!Medley.GameKit.PersistentObjects.IsLive(Instance)) Instance = this;
         ResetOnline();
+    }
+
+    public override void Start()
+    {
+        client = Client;
+        client.AutomaticallySyncScene = true;
+        client.Connected += OnConnected;
+        client.Disconnected += OnDisconnected;
+        client.JoinRandomFailed += OnJoinRandomFailed;
+        client.JoinRoomFailed += OnJoinRoomFailed;
+        client.RoomCreated += OnRoomCreated;
+        client.CreateRoomFailed += OnCreateRoomFailed;
+        client.JoinedRoom += OnJoinedRoom;
+        client.PlayerEntered += OnPlayerEntered;
+        client.PlayerLeft += OnPlayerLeft;
+        client.SceneLoadRequested += OnSceneLoadRequested;
+        waitingStatusPanel?.SetActive(false);
     }
 
     public override void OnDestroy()
     {
+        if (client is { } c)
+        {
+            c.Connected -= OnConnected;
+            c.Disconnected -= OnDisconnected;
+            c.JoinRandomFailed -= OnJoinRandomFailed;
+            c.JoinRoomFailed -= OnJoinRoomFailed;
+            c.RoomCreated -= OnRoomCreated;
+            c.CreateRoomFailed -= OnCreateRoomFailed;
+            c.JoinedRoom -= OnJoinedRoom;
+            c.PlayerEntered -= OnPlayerEntered;
+            c.PlayerLeft -= OnPlayerLeft;
+            c.SceneLoadRequested -= OnSceneLoadRequested;
+            // Leaving the home scene for anything but the room's board leaves the room for good.
+            if (c.InRoom && !boardStarting) LeaveForGood();
+        }
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Leaves the room without keeping the seat and disconnects; the online state goes back to offline.</summary>
+    public static void LeaveForGood()
+    {
+        ResetOnline();
+        if (!RoomServiceHost.HasShared) return;
+        var c = Client;
+        if (c.InRoom) c.LeaveRoom(becomeInactive: false);
+        if (c.IsConnected) c.Disconnect();
+    }
+
+    void Status(string text)
+    {
+        if (waitingStatusText is not null) waitingStatusText.text = text;
+    }
+
+    void ShowWaiting(bool closeButton)
+    {
+        waitingStatusPanel?.SetActive(true);
+        closeBtn?.SetActive(closeButton);
+    }
+
+    /// <summary>The online entry from the mode panel: the waiting panel, the mode record, the connectivity check.</summary>
+    public void BeginOnline(int n)
+    {
+        ShowWaiting(false);
+        shareBtn?.SetActive(false);
+        ShareTxt?.SetActive(false);
+        Status(LobbyTexts.Connecting);
+        UISoundController.ButtonSound();
+        MaxPlayersPerRoom = n;
+        VerifyInternet.Instance?.CheckInternet();
+        GameSelection.gameCategory = "Online";
+        GameSelection.isComputer = false;
+        GameSelection.playerCount = n;
+        GameSelection.instance?.RemoveListeners();
+        GameSelection.game = "Quick" + n;
+    }
+
+    public void ConnectingToRoomNetwork()
+    {
+        if (!Client.IsConnected)
+        {
+            if (!RoomServiceHost.Shared.Connect(AppId, Application.version)) OnDisconnected(DisconnectCause.ConnectionAttemptFailed);
+            return;
+        }
+        waitingStatusPanel?.SetActive(false);
+        VerifyInternet.Instance?.ShowRoomPanel();
+    }
+
+    public void JoinPublicRoom()
+    {
+        UISoundController.ButtonSound();
+        isOnlineMultiplayer = true;
+        ShowWaiting(true);
+        Status(LobbyTexts.Searching);
+        Client.JoinRandomRoom(null, MaxPlayersPerRoom);
+    }
+
+    public void CreatePrivateRoom()
+    {
+        UISoundController.ButtonSound();
+        isOnlineMultiplayer = true;
+        ShowWaiting(true);
+        Status(LobbyTexts.CreatingRoom);
+        createRetries = 0;
+        CreateHidden();
+    }
+
+    void CreateHidden() =>
+        Client.CreateRoom(CreateRandomString(), new RoomOptions { MaxPlayers = MaxPlayersPerRoom, IsVisible = false, PlayerTtl = 0 });
+
+    public static string CreateRandomString() => LobbyTexts.Code(Rng.Shared.Range);
+
+    public void JoinPrivateRoom()
+    {
+        UISoundController.ButtonSound();
+        ShowWaiting(true);
+        string typed = privateRoomId?.text ?? "";
+        if (LobbyTexts.IsBlank(typed))
+        {
+            Status(LobbyTexts.BlankCode);
+            return;
+        }
+        isOnlineMultiplayer = true;
+        Status(LobbyTexts.Searching);
+        Client.JoinRoom(typed);
+    }
+
+    public void OnLeaveRoom()
+    {
+        UISoundController.ButtonSound();
+        waitingStatusPanel?.SetActive(false);
+        ResetOnline();
+        if (Client.InRoom)
+        {
+            Client.LeaveRoom(becomeInactive: true);
+            Client.Disconnect();
+        }
+    }
+
+    public void SetActiveGO() => waitingStatusPanel?.SetActive(false);
+
+    public void OnShare()
+    {
+        InitFlurry.LogFlurry("Online Mode Button Clicked", "Action_Tank_Ludo", "Share code Clicked");
+        var code = Client.CurrentRoom?.Name ?? "";
+        Medley.Share.ShareSheet.Share(LobbyTexts.ShareSubject, LobbyTexts.ShareText(code, AppConfig.Current.AndroidStoreShortLink, AppConfig.Current.IosStoreShortLink),
+            null, (_, _) => { });
+    }
+
+    void OnSceneLoadRequested(string scene) => boardStarting |= scene == TankScenes.GamePlay;
+
+    void OnConnected()
+    {
+        waitingStatusPanel?.SetActive(false);
+        VerifyInternet.Instance?.ShowRoomPanel();
+    }
+
+    void OnDisconnected(DisconnectCause cause)
+    {
+        Log.Info("disconnected: " + cause);
+        // A dropped lobby never leaves the next offline game on the online paths.
+        ResetOnline();
+        waitingStatusPanel?.SetActive(false);
+        if (VerifyInternet.Instance?.joinOrCreateRoomPanel is { } panel)
+        {
+            panel.SetActive(false);
+            GameSelection.instance?.addListeners();
+        }
+        if (cause != DisconnectCause.DisconnectByClientLogic) Toast.ShowToast(LobbyTexts.ServerNotResponding, "short");
+    }
+
+    void OnJoinRandomFailed(int code, string message) =>
+        Client.CreateRoom(null, new RoomOptions { MaxPlayers = MaxPlayersPerRoom, IsVisible = true, PlayerTtl = 0 });
+
+    void OnJoinRoomFailed(int code, string message) => Status(LobbyTexts.NoSuchRoom);
+
+    void OnRoomCreated() => Log.Info("room created");
+
+    /// <summary>A taken code draws a fresh one a few times; any other failure gives up and goes back to the room panel.</summary>
+    void OnCreateRoomFailed(int code, string message)
+    {
+        Log.Info($"room creation failed: {code} {message}");
+        if (code == RoomErrorCodes.GameAlreadyExists && createRetries < MaxCreateRetries)
+        {
+            createRetries++;
+            CreateHidden();
+            return;
+        }
+        Status(LobbyTexts.ServerNotResponding);
+        ResetOnline();
+        Invoke(nameof(BackToRoomPanel), 2f);
+    }
+
+    public void BackToRoomPanel()
+    {
+        waitingStatusPanel?.SetActive(false);
+        VerifyInternet.Instance?.ShowRoomPanel();
+    }
+
+    void RebuildSeats()
+    {
+        roomPlayerTag = new List<int>();
+        if (Client.CurrentRoom is { } room)
+            foreach (var p in room.Players.OrderBy(p => p.ActorNumber)) roomPlayerTag.Add(p.ActorNumber);
+    }
+
+    void OnJoinedRoom()
+    {
+        if (Client.CurrentRoom is not { } room) return;
+        // A joiner takes the room's size, so every client sets up the same board.
+        MaxPlayersPerRoom = room.MaxPlayers;
+        GameSelection.playerCount = room.MaxPlayers;
+        GameSelection.game = "Quick" + room.MaxPlayers;
+        RebuildSeats();
+        PlayerPrefs.SetString("RoomName", room.Name);
+        PlayerPrefs.Save();
+        WriteWaiting(room, afterLeave: false);
+    }
+
+    void WriteWaiting(Room room, bool afterLeave)
+    {
+        int count = room.PlayerCount, n = MaxPlayersPerRoom;
+        if (count == n && !afterLeave)
+        {
+            Status(LobbyTexts.OpponentFound);
+            return;
+        }
+        Status(LobbyTexts.Public(count, n));
+        if (!room.IsVisible)
+        {
+            Status(LobbyTexts.Private(room.Name, count, n, afterLeave));
+            shareBtn?.SetActive(true);
+            ShareTxt?.SetActive(true);
+        }
+    }
+
+    void OnPlayerEntered(RoomPlayer player)
+    {
+        RebuildSeats();
+        if (Client.CurrentRoom is not { } room || !Client.LocalPlayer.IsMasterClient) return;
+        if (room.PlayerCount == MaxPlayersPerRoom)
+        {
+            Client.SetRoomOpen(false);
+            Client.SetPlayerTtl(120000);
+            Status(LobbyTexts.OpponentFound);
+            Client.LoadSceneForRoom(TankScenes.GamePlay);
+            return;
+        }
+        WriteWaiting(room, afterLeave: false);
+    }
+
+    void OnPlayerLeft(RoomPlayer player)
+    {
+        if (Client.CurrentRoom is { } room) WriteWaiting(room, afterLeave: true);
+        RebuildSeats();
     }
 }

@@ -37,17 +37,7 @@ public sealed class HomeScreen : Component
         isSelectionLoaded = false;
         PlayerPrefs.SetString("FirstOpen", "true");
         PlayerPrefs.Save();
-        if (splasScreen.isGameStarted)
-        {
-            logo?.SetActive(false);
-            logoBtn?.SetActive(true);
-        }
-        else
-        {
-            logo?.SetActive(true);
-            logoBtn?.SetActive(false);
-            if (PlayButton is not null) PlayButton.interactable = false;
-        }
+        ShowLogo();
         if (PlayerPrefs.GetString("MusicPref") == "Off" && UISoundController.UISource is { } menu)
         {
             menu.mute = true;
@@ -60,6 +50,15 @@ public sealed class HomeScreen : Component
             t.showTransition = true;
             t.OpenTransition();
         }
+    }
+
+    /// <summary>The still title once it has played in this run; else the animated one, with Play off until it ends.</summary>
+    void ShowLogo()
+    {
+        bool played = splasScreen.isGameStarted;
+        logo?.SetActive(!played);
+        logoBtn?.SetActive(played);
+        if (!played && PlayButton is not null) PlayButton.interactable = false;
     }
 
     public override void Update()
@@ -103,6 +102,8 @@ public sealed class HomeScreen : Component
         if (leaving) return;
         leaving = true;
         UISoundController.ButtonSound();
+        // A room the player waits in is left for good before the game goes.
+        JoinOrCreateRoom.LeaveForGood();
         foreach (var name in destroyableObjectsName)
             if (GameObject.Find(name) is { } go) Destroy(go);
         SceneManager.LoadScene(Scenes.GameSelection);
@@ -122,17 +123,7 @@ public sealed class HomeScreen : Component
     {
         PlayerPrefs.SetInt("FirstOpen", 1);
         PlayerPrefs.Save();
-        if (splasScreen.isGameStarted)
-        {
-            logo?.SetActive(false);
-            logoBtn?.SetActive(true);
-        }
-        else
-        {
-            logo?.SetActive(true);
-            logoBtn?.SetActive(false);
-            if (PlayButton is not null) PlayButton.interactable = false;
-        }
+        ShowLogo();
     }
 }
 

@@ -23,7 +23,6 @@ public static class HomeScene
         var cam = camGo.AddComponent<Camera>();
         cam.backgroundColor = Palette.OliveDark;
         cam.orthographicSize = FrameSize.Y / 2f;
-        new GameObject("JoinOrCreateRoom").AddComponent<JoinOrCreateRoom>();
         TankPieces.Sprite("Backdrop", HomeArt.Backdrop, Vector2.Zero, Base - 10);
 
         var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
@@ -35,16 +34,11 @@ public static class HomeScene
         Button("RateBtn", HomeArt.Wide("rate", "Rate us", Color.Hex("#C0822B"), 300, 100, 40), new Vector2(2.2f, -8.3f), Base + 5, home.RateUs);
         BuildBubble();
         home.ModeSelectionGameObject = BuildModePanel(home);
+        LobbyPanels.Build();
     }
 
-    static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null)
-    {
-        var r = TankPieces.Sprite(name, sprite, at, order, parent);
-        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
-        var b = r.gameObject.AddComponent<WorldButton>();
-        b.onClick = onClick;
-        return b;
-    }
+    static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null) =>
+        TankPieces.Button(name, sprite, at, order, onClick, parent);
 
     static GameObject Logo(bool animated)
     {
@@ -174,14 +168,19 @@ public static class HomeScene
         Mode(selection, panel, "Quick2PGame", "2", new Vector2(-2.7f, -1.45f), 250, selection.Quick2PGame, Palette.Olive);
         Mode(selection, panel, "Quick3PGame", "3", new Vector2(0, -1.45f), 250, selection.Quick3PGame, Palette.Olive);
         Mode(selection, panel, "Quick4PGame", "4", new Vector2(2.7f, -1.45f), 250, selection.Quick4PGame, Palette.Olive);
-        // The rows below stay free for the online room sizes.
+        TankPieces.Sprite("OnlineLabel", HomeArt.Label("online", "Online", 46, Palette.OliveDark), new Vector2(0, -2.85f), Panel + 2, panel.transform);
+        for (int n = 2; n <= 4; n++)
+        {
+            int size = n;
+            Mode(selection, panel, "QuickOlGame" + n, n + " online", new Vector2((n - 3) * 2.7f, -3.95f), 250, () => selection.QuickOlGame(size), Color.Hex("#2F5DA8"), 40);
+        }
         panel.SetActive(false);
         return panel;
     }
 
-    static void Mode(GameSelection selection, GameObject panel, string name, string label, Vector2 at, int width, Action onClick, Color fill)
+    static void Mode(GameSelection selection, GameObject panel, string name, string label, Vector2 at, int width, Action onClick, Color fill, float size = 48)
     {
-        var b = Button(name, HomeArt.Wide(name, label, fill, width, 120, 48), at, Panel + 3, onClick, panel.transform);
+        var b = Button(name, HomeArt.Wide(name, label, fill, width, 120, size), at, Panel + 3, onClick, panel.transform);
         selection.selectionOption.Add(b);
     }
 }

@@ -26,6 +26,16 @@ public static class TankPieces
         return r;
     }
 
+    /// <summary>A tappable sprite: its collider fits the picture.</summary>
+    public static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null)
+    {
+        var r = Sprite(name, sprite, at, order, parent);
+        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
+        var b = r.gameObject.AddComponent<WorldButton>();
+        b.onClick = onClick;
+        return b;
+    }
+
     /// <summary>A tank: collider, sorting group and script on the root; the animated body first, the turret second.</summary>
     public static GameObject Tank(string colour, int number, Vector2 at, Transform parent)
     {

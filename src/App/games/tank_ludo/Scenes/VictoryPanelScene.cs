@@ -127,12 +127,8 @@ public static class VictoryPanelScene
         e.overInterface = true;
     }
 
-    static void Button(Transform parent, string name, Sprite sprite, Vector2 at, Action onClick, int order = Order + 10)
-    {
-        var b = TankPieces.Sprite(name, sprite, at, order, parent);
-        b.gameObject.AddComponent<BoxCollider2D>().FitSprite();
-        b.gameObject.AddComponent<WorldButton>().onClick = onClick;
-    }
+    static void Button(Transform parent, string name, Sprite sprite, Vector2 at, Action onClick, int order = Order + 10) =>
+        TankPieces.Button(name, sprite, at, order, onClick, parent);
 
     static RateUs RatePopUp()
     {
@@ -147,9 +143,9 @@ public static class VictoryPanelScene
         for (int n = 1; n <= 5; n++)
         {
             int number = n;
-            var star = TankPieces.Sprite("Star" + n, rate.blankStar, new Vector2((n - 3) * 1.7f, 1.2f), Order + 23, popUp.transform, 1.4f);
-            star.gameObject.AddComponent<BoxCollider2D>().FitSprite();
-            star.gameObject.AddComponent<WorldButton>().onClick = () => rate.onStarTap(number);
+            var star = TankPieces.Button("Star" + n, rate.blankStar, new Vector2((n - 3) * 1.7f, 1.2f), Order + 23, () => rate.onStarTap(number), popUp.transform);
+            star.dimWhenOff = false;
+            star.transform.localScale = new Vector3(1.4f, 1.4f, 1);
             rate.allStar.Add(star.gameObject);
         }
         Button(popUp.transform, "RateNow", VictoryArt.Button("ratenow", "Rate now", Color.Hex("#2E8B57")), new Vector2(0, -2.2f), () => rate.rateUsOrNot(true), Order + 24);

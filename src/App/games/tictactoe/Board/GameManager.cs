@@ -73,7 +73,7 @@ public sealed partial class GameManager : Component, ITurnHost
             InitFlurry.LogFlurry("Game_Started", "Start_TicTacToe", "Start_" + words);
     }
 
-    /// <summary>The game machine; it starts the first game.</summary>
+    /// <summary>The HUD, then the game machine, whose first state starts the first game.</summary>
     partial void StartMachine();
 
     public override void OnDestroy()

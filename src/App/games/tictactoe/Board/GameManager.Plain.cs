@@ -1,4 +1,0 @@
-public sealed partial class GameManager
-{
-    partial void StartMachine() => GetComponent<PlainMatchDriver>()?.Begin(this);
-}
