@@ -116,6 +116,25 @@ public static class BoardArt
         p.RoundedRect(60, 66, 60, 18, 8, Palette.Ink);
     });
 
+    /// <summary>A cannon lying along +x from its pivot (the trunnion) to the muzzle.</summary>
+    public static Sprite Cannon => Art.Define("coilrun.cannon", 90, 40, p =>
+    {
+        p.RoundedRect(12, 10, 74, 20, 8, Paint.Vertical(10, 30, Color.Hex("#555566"), Palette.Ink));
+        p.Circle(new Vector2(18, 20), 16, Color.Hex("#3C3C48"), Palette.Ink, 3);
+    }, pivot: new Vector2(18f / 90f, 0.5f));
+
+    public static Sprite CrossHair => Art.Define("coilrun.crosshair", 120, 120, p =>
+    {
+        p.Ring(p.Centre, 44, 8, Color.Hex("#E0453A"));
+        foreach (var (a, b) in new[] { (new Vector2(60, 4), new Vector2(60, 34)), (new Vector2(60, 86), new Vector2(60, 116)),
+                     (new Vector2(4, 60), new Vector2(34, 60)), (new Vector2(86, 60), new Vector2(116, 60)) })
+            p.Line(a, b, 7, Color.Hex("#E0453A"));
+        p.Circle(p.Centre, 6, Color.Hex("#E0453A"));
+    });
+
+    public static Sprite CannonBall => Art.Define("coilrun.ball", 40, 40, p =>
+        p.Circle(p.Centre, 16, Paint.Radial(new Vector2(15, 14), 20, Color.Hex("#77778A"), Palette.Ink)));
+
     public static Sprite Banner => Art.Define("coilrun.banner", 800, 220, p =>
     {
         p.Shadow(Shape.RoundedRect(20, 20, 760, 180, 40), new Vector2(0, 8), 10, new Color(0, 0, 0, 0.4f));

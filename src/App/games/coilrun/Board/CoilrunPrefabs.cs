@@ -5,13 +5,14 @@ using Engine.Drawing;
 
 namespace Coilrun;
 
-/// <summary>The templates the board makes by name: the two candidate markers, tagged "Indicator".</summary>
+/// <summary>The templates the board makes by name: the two candidate markers (tagged "Indicator") and the capture's puff.</summary>
 public static class CoilrunPrefabs
 {
     public const int MarkerOrder = 150;
 
     public static GameObject? Make(string name, Vector3 at)
     {
+        if (name == "PlayerDie") return Puff(at);
         if (name is not ("Character_home_indicator" or "character_indicator"))
         {
             Log.Error($"coilrun: no template '{name}'");
@@ -27,5 +28,18 @@ public static class CoilrunPrefabs
         r.sortingOrder = MarkerOrder;
         go.AddComponent<Animator>().controller = CoilrunAnimations.Marker();
         return go;
+    }
+
+    static GameObject Puff(Vector3 at)
+    {
+        var e = SceneBits.Burst("PlayerDie", 50, Palette.Cream, Color.Hex("#8A8A99"), 200);
+        e.minSpeed = 0.8f;
+        e.maxSpeed = 2.5f;
+        e.gravity = new Vector2(0, 0.8f);
+        e.startSize = 0.45f;
+        e.endSize = 0.15f;
+        e.transform.position = at;
+        e.gameObject.AddComponent<DestroyPuff>();
+        return e.gameObject;
     }
 }

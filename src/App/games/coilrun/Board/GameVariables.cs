@@ -28,7 +28,7 @@ public sealed class GameVariables : Component
     public static string[] safeBlocks = [.. Squares.SafeBlocks];
     public static int quickWinCount = 4;
     public static List<Block> snlBlock = new();
-    public static List<Component> shipsScript = new();
+    public static List<Ships> shipsScript = new();
     public static GameObject? victry, BackButton;
 
     public GameObject? parentShip;
@@ -67,7 +67,9 @@ public sealed class GameVariables : Component
         foreach (var e in Squares.SnakesAndLadders)
             if (GameObject.Find(e.Entry) is { } from && GameObject.Find(e.End) is { } to)
                 snlBlock.Add(new Block(from, e.IsSnake ? "Snake" : "Ladder", to, e.Snake is null ? null : GameObject.Find(e.Snake)));
-        // The ships' own component comes with captures; until then the list stays empty.
+        if (parentShip is not null)
+            for (int i = 0; i < Math.Min(4, parentShip.transform.childCount); i++)
+                if (parentShip.transform.GetChild(i).GetComponent<Ships>() is { } ship) shipsScript.Add(ship);
         foreach (var go in GameObject.FindGameObjectsWithTag("Player"))
         {
             var p = new Player(go);
@@ -122,6 +124,8 @@ public sealed class GameVariables : Component
         DiceController.InitAllVariables();
         PlayerKillController.InitAllVariables();
         PlayerScaleController.InitAllVariables();
+        // A ladder left mid-climb by the last board must not turn this board's first capture into a ladder's.
+        SnlController.InitAllVariables();
     }
 
     /// <summary>The mode's turn order, computer colours and hidden colours; then the indicators and the die's first corner.</summary>

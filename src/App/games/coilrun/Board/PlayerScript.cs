@@ -150,6 +150,6 @@ public sealed class PlayerScript : Component, IMouseDown
     }
 
     // Relays of the capture clip's events.
-    public void StartEnemyDieAnimation() { }
-    public void AfterKill() { }
+    public void StartEnemyDieAnimation() => PlayerKillController.StartEnemyDieAnimation();
+    public void AfterKill() => PlayerKillController.AfterKill();
 }

@@ -78,7 +78,7 @@ public static class BoardScene
             {
                 snake++;
                 r = SceneBits.Sprite(e.Snake!, BoardArt.Snake(snake, length), from, SnakeOrder, parent);
-                r.gameObject.AddComponent<Animator>();
+                r.gameObject.AddComponent<Animator>().controller = CoilrunAnimations.Snake();
                 r.gameObject.AddComponent<SnlController>();
             }
             else
@@ -105,15 +105,37 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
     }
 
+    /// <summary>A ship a colour in the sea by its yard: hull, a cannon that turns, its muzzle and flash; the tag names its colour.</summary>
     static GameObject BuildShips()
     {
         var ships = new GameObject("Ships");
         foreach (var colour in Colours.All)
         {
             var yard = BoardGeometry.YardCentre(colour);
-            var at = new Vector2(yard.X, MathF.Sign(yard.Y) * SeatY);
-            var r = SceneBits.Sprite("Ship_" + colour, BoardArt.Ship(colour), at, -15, ships.transform, 1.1f);
-            r.flipX = yard.X > 0;
+            var ship = new GameObject("Ship_" + colour);
+            ship.transform.SetParent(ships.transform, false);
+            ship.transform.position = new Vector3(yard.X, MathF.Sign(yard.Y) * SeatY, 0);
+            var hull = SceneBits.Sprite("Hull", BoardArt.Ship(colour), Vector2.Zero, -15, ship.transform, 1.1f);
+            hull.flipX = yard.X > 0;
+            var cannon = SceneBits.Sprite("Cannon", BoardArt.Cannon, new Vector2(0, 0.1f), -14, ship.transform);
+            // At rest the cannon points at the board.
+            cannon.transform.eulerAngles = new Vector3(0, 0, yard.Y > 0 ? -90 : 90);
+            cannon.gameObject.AddComponent<PlayerRotate>();
+            var muzzle = new GameObject("Muzzle");
+            muzzle.transform.SetParent(cannon.transform, false);
+            muzzle.transform.localPosition = new Vector3(0.7f, 0, 0);
+            var flash = SceneBits.Burst("shoot", 24, Palette.Star, Color.Hex("#E0453A"), 190);
+            flash.transform.SetParent(muzzle.transform, false);
+            flash.minSpeed = 1f;
+            flash.maxSpeed = 3f;
+            flash.gravity = Vector2.Zero;
+            var s = ship.AddComponent<Ships>();
+            s.anim = ship.AddComponent<Animator>();
+            s.anim.controller = CoilrunAnimations.Ship();
+            s.TeamTag = colour;
+            s.cannon = cannon.gameObject;
+            s.bulletParent = muzzle;
+            s.shoot = flash;
         }
         return ships;
     }
@@ -173,8 +195,9 @@ public static class BoardScene
         SceneBits.Burst("Cutters", 18, Palette.Cream, Palette.Star, DieOrder - 1);
         SceneBits.Burst("VictoryPartical", 60, Palette.Star, Color.Hex("#E0453A"), 200);
         SceneBits.Burst("VP2", 40, Palette.Cream, Palette.Sea, 200);
-        SceneBits.Sprite("Cross_hair", BoardArt.Ring(Colours.Red), Vector2.Zero, 180, scale: 0.6f).gameObject.SetActive(false);
-        SceneBits.Sprite("bullet", Art.Disc("coilrun.bullet", 40, Palette.Ink), Vector2.Zero, 181).gameObject.SetActive(false);
+        // The sight and the ball stay active here: the set-up finds them by name, then hides them.
+        SceneBits.Sprite("Cross_hair", BoardArt.CrossHair, Vector2.Zero, 180, scale: 0.8f);
+        SceneBits.Sprite("bullet", BoardArt.CannonBall, Vector2.Zero, 181);
         SceneBits.Sprite("victry", BoardArt.Banner, new Vector2(0, 0), 250, scale: 1.6f);
     }
 
