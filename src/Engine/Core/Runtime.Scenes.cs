@@ -113,6 +113,20 @@ public sealed partial class Runtime
         objects.Where(o => o.tag == tag && !o.destroyed && o.activeInHierarchy && o.scene is { isLoaded: true })
                .OrderBy(o => o.creationOrder);
 
+    /// <summary>The first active component of the type that <paramref name="prefer"/> picks, else the first active one; no list is made.</summary>
+    internal T? FindPreferred<T>(Func<T, bool> prefer) where T : class
+    {
+        T? first = null;
+        foreach (var c in components)
+        {
+            if (c is not T t || c.destroyed || c.gameObject.destroyed || c.gameObject.scene is not { isLoaded: true }) continue;
+            if (!c.gameObject.activeInHierarchy || !c.enabled) continue;
+            if (prefer(t)) return t;
+            first ??= t;
+        }
+        return first;
+    }
+
     internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();

@@ -24,19 +24,7 @@ public class Camera : Component
     public Camera() => DisplaySystems.Install(Runtime.Current);
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            Camera? first = null;
-            foreach (var c in EngineObject.FindObjectsOfType<Camera>())
-            {
-                if (c.CompareTag("MainCamera")) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    public static Camera? main => Runtime.Current.FindPreferred<Camera>(c => c.CompareTag("MainCamera"));
 
     public static Camera[] allCameras => EngineObject.FindObjectsOfType<Camera>().ToArray();
 

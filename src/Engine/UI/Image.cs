@@ -38,6 +38,9 @@ public class Image : Graphic, Engine.Motion.IFillTarget
         return new Rect(r.x, r.y + (r.height - h) / 2, r.width, h);
     }
 
+    // The drawing pass runs on the main thread, one image at a time.
+    static readonly List<Vector2> fanBuffer = new();
+
     internal override void Emit(DrawList list, Matrix3x2 toCanvas, Rect rect, float alpha)
     {
         var s = sprite ?? Art.White;
@@ -47,7 +50,7 @@ public class Image : Graphic, Engine.Motion.IFillTarget
         var uv = list.UvOf(s);
         if (type == ImageType.Filled && fillMethod == FillMethod.Radial360)
         {
-            var fan = ImageFill.Radial(fillAmount, fillOrigin, fillClockwise);
+            var fan = ImageFill.Radial(fillAmount, fillOrigin, fillClockwise, fanBuffer);
             if (fan.Count < 3) return;
             int first = list.VertexCount;
             for (int i = 1; i + 1 < fan.Count; i++)

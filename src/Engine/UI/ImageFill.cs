@@ -29,9 +29,12 @@ public static class ImageFill
     /// A radial fill as a fan: the first point is the centre, then the edge from the origin side round
     /// through <paramref name="amount"/> of a turn. Empty below a sliver.
     /// </summary>
-    public static List<Vector2> Radial(float amount, int origin, bool clockwise)
+    public static List<Vector2> Radial(float amount, int origin, bool clockwise) => Radial(amount, origin, clockwise, new List<Vector2>());
+
+    /// <summary>The same fan, into <paramref name="fan"/> (cleared first), so a drawing pass can reuse one list.</summary>
+    public static List<Vector2> Radial(float amount, int origin, bool clockwise, List<Vector2> fan)
     {
-        var fan = new List<Vector2>();
+        fan.Clear();
         amount = Math.Clamp(amount, 0, 1);
         if (amount <= 0.0001f) return fan;
         float start = origin switch { FillOrigin.RadialRight => 0, FillOrigin.RadialTop => 90, FillOrigin.RadialLeft => 180, _ => 270 };

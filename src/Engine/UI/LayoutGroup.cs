@@ -21,10 +21,13 @@ public abstract class LayoutGroup : Component
 
     public Vector2 PreferredSize() => PreferredSize(LaidOutChildren(transform));
 
-    internal static List<RectTransform> LaidOutChildren(Transform t)
+    internal static List<RectTransform> LaidOutChildren(Transform t) => LaidOutChildren(t, new List<RectTransform>());
+
+    /// <summary>The children a group arranges, into <paramref name="list"/> (cleared first).</summary>
+    internal static List<RectTransform> LaidOutChildren(Transform t, List<RectTransform> list)
     {
-        var list = new List<RectTransform>();
-        foreach (var c in t.Children)
+        list.Clear();
+        foreach (var c in t.children)
             if (c is RectTransform rt && c.gameObject.activeSelf && c.gameObject.GetComponent<LayoutElement>() is not { ignoreLayout: true })
                 list.Add(rt);
         return list;

@@ -42,10 +42,13 @@ internal static class UiLayoutPass
         if (t.localRotation != 0) t.localRotation = 0;
     }
 
+    // Main thread only; a group's arrangement is done before the pass goes down into its children.
+    static readonly List<RectTransform> arranged = new();
+
     static void LayoutChildren(Transform parent, Rect parentRect)
     {
         if (parent.gameObject.GetComponent<LayoutGroup>() is { enabled: true } group)
-            group.Arrange(parentRect, LayoutGroup.LaidOutChildren(parent));
+            group.Arrange(parentRect, LayoutGroup.LaidOutChildren(parent, arranged));
         foreach (var child in parent.children)
         {
             if (!child.gameObject.activeSelf) continue;

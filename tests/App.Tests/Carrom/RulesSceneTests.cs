@@ -83,6 +83,19 @@ public class RulesSceneTests
     }
 
     [Fact]
+    public void TheLastOwnCoinBeforeTheQueenIsAFoulThatPutsItAndOneMoreBack()
+    {
+        using var host = WithFixture("last-white-uncovered");
+        var game = host.Game;
+        Miss(host);
+        Assert.True(host.StepUntil(() => host.Detector.foulGo!.activeSelf, 3f), "the marker shows");
+        Assert.Contains("Foul", SFXManager.Instance!.played);
+        Assert.True(host.AwaitPlaced(2f));
+        Assert.Equal(("C2", 7, 1), (game.lastOutcome!.Case, game.white, game.index));
+        Assert.False(game.game_over!.activeSelf);
+    }
+
+    [Fact]
     public void TheOpponentsLastCoinIsAFoulThatPutsOneOfEachBack()
     {
         using var host = WithFixture("last-black");

@@ -18,18 +18,21 @@ public static class Art
         lock (sprites)
         {
             if (sprites.TryGetValue(name, out var existing)) return existing;
-            var texture = SpriteTexture.Lazy(name, width, height, () =>
-            {
-                var p = new Painter(width, height);
-                try { paint(p); }
-                catch (Exception e) { Log.Error($"art {name} failed to paint: {e.Message}"); }
-                return p.Finish();
-            });
-            var sprite = Sprite.Create(texture, null, pivot, pixelsPerUnit, name);
+            var sprite = Sprite.Create(Painted(name, width, height, paint), null, pivot, pixelsPerUnit, name);
             sprites[name] = sprite;
             return sprite;
         }
     }
+
+    // Apart from Define, so the lookup of a sprite already made (every frame, for some) allocates nothing.
+    static SpriteTexture Painted(string name, int width, int height, Action<Painter> paint) =>
+        SpriteTexture.Lazy(name, width, height, () =>
+        {
+            var p = new Painter(width, height);
+            try { paint(p); }
+            catch (Exception e) { Log.Error($"art {name} failed to paint: {e.Message}"); }
+            return p.Finish();
+        });
 
     /// <summary>A sprite defined earlier; a wrong name fails loudly.</summary>
     public static Sprite Get(string name)

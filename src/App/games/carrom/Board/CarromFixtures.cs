@@ -13,6 +13,7 @@ public static class CarromFixtures
     {
         ["queen-lip"] = "the queen at a pocket's lip, the centre left free",
         ["last-white-covered"] = "white's last coin at a lip, the queen covered by white",
+        ["last-white-uncovered"] = "white's last coin at a lip, the queen still on the board",
         ["striker-and-own"] = "a white coin at the lip of the bottom-right pocket, the striker lined up on it",
         ["ring-covered"] = "the queen pocketed and not covered, every ring spot covered",
         ["last-black"] = "black's last coin at a lip, two white coins off the board",
@@ -57,6 +58,10 @@ public static class CarromFixtures
                 game.red = game.currRedCount = 1;
                 game.isKingCovered = true;
                 game.whiteQueenPiecePocketed?.SetActive(true);
+                Place(Coin(game, "White 9"), Lip(1));
+                break;
+            case "last-white-uncovered":
+                TakeOff(game, Judgement.White, 8);
                 Place(Coin(game, "White 9"), Lip(1));
                 break;
             case "striker-and-own":
