@@ -26,6 +26,7 @@ public static class Scenes
         Carrom.CarromScenes.Register(list);
         DotsAndBoxes.DotsScenes.Register(list);
         PegSolitaire.PegScenes.Register(list);
+        SnlPlatformer.SnlPlatformerScenes.Register(list);
         list.Add(90, WidgetDemoScene.Name, WidgetDemoScene.Build);
         list.Add(MotionDemoScene.BuildIndex, MotionDemoScene.Name, MotionDemoScene.Build);
         list.Add(TimingEmptyScene.BuildIndex, TimingEmptyScene.Name, TimingEmptyScene.Build);

@@ -86,6 +86,9 @@ public sealed class SoundTableTests : IDisposable
             case "peg":
                 SceneManager.LoadScene(global::PegSolitaire.PegScenes.Board);
                 return global::PegSolitaire.PegScenes.Board;
+            case "platformer":
+                SceneManager.LoadScene(global::SnlPlatformer.SnlPlatformerScenes.HomeScreen);
+                return global::SnlPlatformer.SnlPlatformerScenes.HomeScreen;
             case "chess":
                 ChessStatics.Reset();
                 SceneManager.LoadScene(global::Chess.HomeScene.Name);
@@ -168,6 +171,9 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,peg", "peg", "PegPickDrop", "Drop")]
     [InlineData("peg,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,peg", "peg", "Sounds/click", "Click")]
+    [InlineData("tank,checkers,platformer", "platformer", "dice sound", "Dice")]
+    [InlineData("platformer,tank", "tank", "dice sound", "Dice")]
+    [InlineData("platformer,checkers", "checkers", "playbutton", "PopIn")]
     public void ANameMeansTheSameSoundInAGameWhicheverGameRanBefore(string visits, string game, string clip, string kitSound)
     {
         PlayerPrefs.SetString(SoundPrefs.SfxKey, SoundPrefs.On);
@@ -191,6 +197,7 @@ public sealed class SoundTableTests : IDisposable
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             "peg" => global::PegSolitaire.PegSounds.Table,
+            "platformer" => global::SnlPlatformer.PlatformerSounds.Table,
             _ => Sounds.Table,
         };
         var expected = SoundKit.Shared(kitSound).Samples;

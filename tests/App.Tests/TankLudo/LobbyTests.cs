@@ -244,6 +244,39 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AJoinerByCodeWithItsPanelOnTwoTakesTheFourPlayerRoomsSize()
+    {
+        var creator = Other();
+        creator.CreateRoom("24680", new RoomOptions { MaxPlayers = 4, IsVisible = false });
+        Assert.True(Until(() => creator.InRoom));
+        var lobby = OpenLobby(2);
+        lobby.privateRoomId!.text = "24680";
+        lobby.JoinPrivateRoom();
+        Assert.True(Until(() => JoinOrCreateRoom.Client.InRoom));
+        Assert.Equal(4, JoinOrCreateRoom.MaxPlayersPerRoom);
+        Assert.Equal("Quick4", GameSelection.game);
+        Assert.Equal(4, GameSelection.playerCount);
+        Assert.True(Until(() => Status == LobbyTexts.Private("24680", 2, 4)));
+        Assert.Equal("24680", PlayerPrefs.GetString("RoomName"));
+    }
+
+    [Fact]
+    public async Task AStoppedServerReturnsTheLobbyToIdleAndTheNextLocalGameIsOffline()
+    {
+        var lobby = OpenLobby(2);
+        lobby.JoinPublicRoom();
+        Assert.True(Until(() => JoinOrCreateRoom.Client.InRoom));
+        await server.DisposeAsync();
+        Assert.True(Until(() => !JoinOrCreateRoom.isOnlineMultiplayer && GameSelection.instance!.selectionOption.All(b => b.interactable), 20f));
+        Assert.False(lobby.waitingStatusPanel!.activeSelf);
+        server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0 });
+        GameSelection.instance!.Quick2PGame();
+        Assert.True(Until(() => SceneManager.GetActiveScene().name == TankScenes.GamePlay));
+        Assert.False(JoinOrCreateRoom.isOnlineMultiplayer);
+        Assert.Empty(JoinOrCreateRoom.roomPlayerTag);
+    }
+
+    [Fact]
     public void LeavingForTheHubLeavesTheRoom()
     {
         var lobby = OpenLobby(2);

@@ -54,7 +54,7 @@ sealed class TicTacToeSceneHost : IDisposable
     public void ClickTile(int row, int col) => Click(Tile(row, col).transform);
 
     /// <summary>True while a person's turn waits for a tile and no page covers the board.</summary>
-    public bool AwaitingTap => Manager.gameBoard.InputController.Interactable && GameObject.Find("PageLoading") is null &&
+    public bool AwaitingTap => GameManager.instance?.gameBoard?.InputController.Interactable == true && GameObject.Find("PageLoading") is null &&
         GameObject.Find("PopupGameover") is null;
 
     public void Dispose()

@@ -46,6 +46,7 @@ public static partial class GameplayScene
                 .raycastTarget = false;
             var name = SceneParts.Label(content, first ? "Player1NameTxt" : "Player2NameTxt", "", 44, Palette.Cream, Anchor.Top,
                 new Vector2(x + 40, NamesY), new Vector2(320, 100), bold: true);
+            name.richText = false; // typed names show as typed
             if (first) view.Player1NameTxt = name; else view.Player2NameTxt = name;
             var stars = Ui.Element(content, first ? "Player1Stars" : "Player2Stars").Place(Anchor.Top, new Vector2(x, StarsY), new Vector2(420, 80));
             for (int i = 0; i < 5; i++)

@@ -20,6 +20,8 @@ public static partial class GameplayScene
         var r = boardSprite.AddComponent<SpriteRenderer>();
         r.sprite = BoardArt.Board;
         r.sortingOrder = -20;
+        cam.gameObject.AddComponent<CameraSizeAdjuster>().targetTransform = r;
+        TicTacToeExit.Kept.DestroyWhenLeaving();
 
         var gmGo = new GameObject("GameManager");
         var gm = gmGo.AddComponent<GameManager>();
