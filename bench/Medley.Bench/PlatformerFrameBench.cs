@@ -23,7 +23,11 @@ public class PlatformerFrameBench
         Sounds.RegisterAll();
         Scenes.Register(host.Runtime.BuildList);
         HomeScreen.themeName = "Platformer";
-        HomeScene.Play(4, vsComp: false);
+        HomeScreen.vsComp = false;
+        LocalSelection.NoOfPlayers = 4;
+        LocalSelection.playerColor1.Clear();
+        LocalSelection.playerColor1.AddRange(Seats.ColorArray);
+        SceneManager.LoadScene(SnlPlatformerScenes.PlatformerBoard);
         host.Step(3);
         var board = GamePlayController.Instance!;
         int[] blocks = [12, 19, 21, 23];

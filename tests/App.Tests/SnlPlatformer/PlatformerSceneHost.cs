@@ -34,9 +34,21 @@ sealed class PlatformerSceneHost : IDisposable
     {
         SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
         App.Host.Step(2, Frame);
-        HomeScreen.themeName = theme;
-        HomeScene.Play(players, vsComp);
+        Choose(theme, players, vsComp);
+        SceneManager.LoadScene(SnlPlatformerScenes.BoardOf(theme));
         App.Host.Step(3, Frame);
+    }
+
+    /// <summary>The choices the selection's play button leaves for the board: seats in panel colour order, or Red against the computer.</summary>
+    public static void Choose(string theme, int players, bool vsComp)
+    {
+        HomeScreen.themeName = theme;
+        HomeScreen.vsComp = vsComp;
+        HomeScreen.modeCategory = vsComp ? "Comp" : "LM";
+        LocalSelection.NoOfPlayers = players;
+        LocalSelection.playerColor1.Clear();
+        LocalSelection.playerColor1.AddRange(vsComp ? ["Red"] : Seats.ColorArray.Take(players));
+        PlayerPrefs.SetString("themeName", theme);
     }
 
     public void Step(float seconds) => App.Host.Advance(seconds, Frame);

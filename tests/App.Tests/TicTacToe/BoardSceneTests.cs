@@ -27,11 +27,7 @@ public class BoardSceneTests
         host.StartMatch(pvp: true, wins: 3);
         var gm = host.Manager;
         host.Turns.currentPlayerIdx = player;
-        var lines = new List<string>();
-        Log.Written += Record;
-        try { gm.ShowVictory(line); }
-        finally { Log.Written -= Record; }
-        void Record(string level, string message) { if (message.StartsWith("tile.name ")) lines.Add(message["tile.name ".Length..]); }
+        var lines = LogLines.During(() => gm.ShowVictory(line), m => m.StartsWith("tile.name ")).Select(m => m["tile.name ".Length..]).ToList();
 
         var shown = GameObject.Find(image)!;
         Assert.Null(GameObject.Find(image == "redImage" ? "yellowImage" : "redImage"));

@@ -149,11 +149,9 @@ public class HomeScreenTests
         Assert.Equal([false, false, true], toggles.Select(t => t.isOn));
         Assert.Equal(2, menu.GetSelectedDifficulty());
         foreach (var t in toggles) t.SetIsOnWithoutNotify(false);
-        var errors = new List<string>();
-        void Record(string level, string m) { if (level == "error") errors.Add(m); }
-        Log.Written += Record;
-        try { Assert.Equal(0, menu.GetSelectedDifficulty()); }
-        finally { Log.Written -= Record; }
+        int chosen = -1;
+        var errors = LogLines.During(() => chosen = menu.GetSelectedDifficulty(), (level, _) => level == "error");
+        Assert.Equal(0, chosen);
         Assert.Equal(["No difficulty toggle seems to be selected"], errors);
 
         menu.toggleGroupDifficulties = null;

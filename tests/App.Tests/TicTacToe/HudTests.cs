@@ -7,15 +7,7 @@ namespace App.Tests.TicTacToe;
 
 public class HudTests
 {
-    static List<string> Capture(Action act, Func<string, bool> keep)
-    {
-        var lines = new List<string>();
-        void Record(string level, string message) { if (keep(message)) lines.Add(message); }
-        Log.Written += Record;
-        try { act(); }
-        finally { Log.Written -= Record; }
-        return lines;
-    }
+    static List<string> Capture(Action act, Func<string, bool> keep) => LogLines.During(act, keep);
 
     [Theory]
     [InlineData("gameplay", GameState.Gameplay, false, "Game can transition only to LoadingState from GameplayState. Tried to transition to Gameplay")]

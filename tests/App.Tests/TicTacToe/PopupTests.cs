@@ -34,15 +34,11 @@ public class PopupTests
         TurnManager.gameCompleteTicTac = over;
         TileMark? mark = winner == "none" ? null : Enum.Parse<TileMark>(winner);
         var turns = host.Turns;
-        var sounds = new List<string>();
-        void Record(string level, string m) { if (m.StartsWith("Play Sound ") && !m.StartsWith("Play Sound Draw ")) sounds.Add(m["Play Sound ".Length..]); }
-        Log.Written += Record;
-        try
+        var sounds = LogLines.During(() =>
         {
             host.Manager.fsm!.ChangeState<GameManager.GameoverState>();
             host.Manager.hudManager!.ChangeGameState(GameState.GameOver, mark is null ? null : turns.players[mark == TileMark.Cross ? 0 : 1]);
-        }
-        finally { Log.Written -= Record; }
+        }, m => m.StartsWith("Play Sound ") && !m.StartsWith("Play Sound Draw ")).Select(m => m["Play Sound ".Length..]).ToList();
 
         var view = PopupGameoverView.instance!;
         Assert.Equal(shown, Shown(view));
@@ -89,12 +85,7 @@ public class PopupTests
         for (int replay = 1; replay <= 4; replay++)
         {
             TurnManager.gameCompleteTicTac = true;
-            bool ad = false;
-            void Record(string level, string m) { if (m == "Interstitial Ad Shown") ad = true; }
-            Log.Written += Record;
-            try { PopupGameoverView.instance!.OnButtonPlayPressed(); }
-            finally { Log.Written -= Record; }
-            shown.Add(ad);
+            shown.Add(LogLines.During(() => PopupGameoverView.instance!.OnButtonPlayPressed(), m => m == "Interstitial Ad Shown").Count == 1);
             counts.Add(new SettingsStore(PlayerPrefs.Store.FilePath).GetInt(PopupGameoverView.ReplayCountKey, -9));
         }
         Assert.Equal([1, 0, 1, 0], counts);

@@ -15,6 +15,7 @@ public sealed class AppConfig
     public string ConsentPrivacyUrl { get; set; } = "https://medley-games.example/privacy#adverts";
     public string ConsentTermsUrl { get; set; } = "https://medley-games.example/terms#adverts";
     public string SiblingSnakesStoreUrl { get; set; } = "https://play.google.com/store/apps/details?id=com.medley.snakesladders&referrer=utm_source%3Dmedley%26utm_medium%3Dhub";
+    public string SiblingSnakesLudoStoreUrl { get; set; } = "https://play.google.com/store/apps/details?id=com.medley.snakesludo";
     public string SiblingSnakesShortLink { get; set; } = "https://medley-games.example/snl";
     public string AndroidStoreShortLink { get; set; } = "https://medley-games.example/android";
     public string IosStoreShortLink { get; set; } = "https://medley-games.example/ios";

@@ -38,7 +38,7 @@ public sealed class DiceController : Component, IMouseDown
 
     public void OnMouseDown()
     {
-        if (!IsEnabled) return;
+        if (!IsEnabled || AlertBoxManager.Showing) return;
         DiceClicked();
     }
 

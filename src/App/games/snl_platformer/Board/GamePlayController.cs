@@ -107,6 +107,7 @@ public sealed class GamePlayController : Component
                 }
             }
 
+        UISoundsController.ApplyMusic(Multiplayer ? "Platformer" : PlayerPrefs.GetString("themeName", HomeScreen.themeName));
         InitFlurry.LogFlurry("Game_Started", "Start_Snl_Platformer", Seats.StartValue(HomeScreen.modeCategory, HomeScreen.themeName, noOfPlayers));
         PopulateObstacles();
     }
@@ -208,6 +209,7 @@ public sealed class GamePlayController : Component
         ShowWinner.winnerFace = winner.name;
         ShowWinner.Multiplayer = Multiplayer;
         InitFlurry.LogFlurry("Game_End", "End_Snl_Platformer", Seats.EndValue(HomeScreen.modeCategory, HomeScreen.themeName, noOfPlayers));
+        UISoundsController.PlayVictorySound();
         SceneManager.LoadScene(SnlPlatformerScenes.Victory);
     }
 }

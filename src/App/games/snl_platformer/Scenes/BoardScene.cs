@@ -201,20 +201,38 @@ public static class BoardScene
     static void BuildInterface(GamePlayController board)
     {
         var canvas = Ui.Canvas("Canvas", 10);
-        board.backBtn = BackButton(canvas, "backBtn", Anchor.TopLeft, new Vector2(30, -40)).gameObject;
-        board.backBtnC = BackButton(canvas, "backBtnC", Anchor.Top, new Vector2(0, -40)).gameObject;
+        var dialog = BuildExitDialog(canvas);
+        board.backBtn = BackButton(canvas, "backBtn", Anchor.TopLeft, new Vector2(30, -40), dialog).gameObject;
+        board.backBtnC = BackButton(canvas, "backBtnC", Anchor.Top, new Vector2(0, -40), dialog).gameObject;
+        new GameObject("BoardBackKey").AddComponent<BoardBackKey>().dialog = dialog;
     }
 
-    static Button BackButton(Canvas canvas, string name, Anchor anchor, Vector2 at)
+    static Button BackButton(Canvas canvas, string name, Anchor anchor, Vector2 at, GameObject dialog)
     {
-        var b = Ui.Button(canvas, name, "←", LeaveBoard, anchor, at, new Vector2(150, 120), Palette.Ink.WithAlpha(0.8f));
+        var b = Ui.Button(canvas, name, "←", () => ExitGame.Ask(dialog), anchor, at, new Vector2(150, 120), Palette.Ink.WithAlpha(0.8f));
         if (b.GetComponentInChildren<Text>() is { } t)
         {
             t.fontSize = 72;
             t.color = Palette.Cream;
         }
+        var hud = b.gameObject.AddComponent<GameHud>();
+        hud._backBtnCenter = b.GetComponent<RectTransform>();
+        hud._parentCanvasScaler = canvas.GetComponent<CanvasScaler>();
         return b;
     }
 
-    static void LeaveBoard() => SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
+    /// <summary>The leave question over the kit's shade.</summary>
+    static GameObject BuildExitDialog(Canvas canvas)
+    {
+        var shade = ScreenShade.Paint(canvas, "ExitGame", ScreenShade.DefaultShade);
+        var exit = shade.gameObject.AddComponent<ExitGame>();
+        var card = Ui.Image(shade, "Card", Art.Panel("snl.exitcard", 860, 640, 60, Palette.Cream, Palette.Ink, 6), Color.white, Anchor.Center,
+            Vector2.Zero, new Vector2(860, 640));
+        Ui.Text(card, "Question", "Leave this game?", 70, Palette.Ink, Anchor.Top, new Vector2(0, -80), new Vector2(800, 120), bold: true);
+        HomeScene.Button(card, "Yes", "Yes", exit.yesBtnClicked, new Vector2(-200, 220), Palette.SlimeDark("Red"), Anchor.Bottom, 340, 140);
+        HomeScene.Button(card, "No", "No", exit.noBtnClicked, new Vector2(200, 220), Palette.SlimeDark("Green"), Anchor.Bottom, 340, 140);
+        HomeScene.Button(card, "MoreGame", "More to play", exit.GotoMainGame, new Vector2(0, 50), Palette.SlimeDark("Blue"), Anchor.Bottom, 700, 120);
+        shade.gameObject.SetActive(false);
+        return shade.gameObject;
+    }
 }

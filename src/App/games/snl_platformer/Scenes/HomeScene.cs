@@ -1,74 +1,101 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.UI;
+using Medley.GameKit;
 
 namespace SnlPlatformer;
 
-/// <summary>The game's home: local games and games against the computer for two to four, on either board.</summary>
+/// <summary>
+/// The game's home: the sky and the track's first platforms, the title, the three modes, the theme panel, the
+/// selection panels, the settings drawer and the sibling app's icon. It drives no play.
+/// </summary>
 public static class HomeScene
 {
     public static void Build(Scene scene)
     {
+        UISoundsController.Ensure();
+        AlertBoxManager.Ensure();
         PlatformerExit.Kept.DestroyWhenLeaving();
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Palette.Sky(Theme.Platformer).top;
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Palette.Sky(Theme.Platformer).bottom;
         var canvas = Ui.Canvas("Canvas");
-        Ui.Text(canvas, "Title", "Snakes & Ladders", 120, Palette.Cream, Anchor.Top, new Vector2(0, -220), new Vector2(1000, 200), bold: true);
-        var theme = Ui.Text(canvas, "ThemeLabel", "", 56, Palette.Cream, Anchor.Top, new Vector2(0, -420), new Vector2(1000, 90));
-        void ShowTheme() => theme.text = "Board: " + HomeScreen.themeName;
-        ShowTheme();
-        Button(canvas, "ThemeBtn", "Change board", () =>
-        {
-            HomeScreen.themeName = HomeScreen.themeName == "Egypt" ? "Platformer" : "Egypt";
-            ShowTheme();
-        }, new Vector2(0, 420), Palette.SlimeDark("Yellow"));
-        for (int n = 2; n <= 4; n++)
-        {
-            int count = n;
-            Button(canvas, $"Local{n}P", $"{n} players", () => Play(count, vsComp: false), new Vector2(-270, 180 - (n - 2) * 200), Palette.SlimeDark("Blue"));
-            Button(canvas, $"Comp{n}P", $"vs Computer ({n})", () => Play(count, vsComp: true), new Vector2(270, 180 - (n - 2) * 200), Palette.SlimeDark("Red"));
-        }
-        Button(canvas, "HomeBtn", "Back to games", ToHub, new Vector2(0, -600), Palette.Ink);
-        new GameObject("HomeScreen").AddComponent<HomeBackKey>();
+        Ui.Image(canvas, "Sky", BoardArt.Sky(Theme.Platformer), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
+        for (int i = 0; i < 5; i++)
+            Ui.Image(canvas, "Platform" + i, BoardArt.Block(Theme.Platformer, i + 1), Color.white, Anchor.Bottom, new Vector2(-400 + i * 200, 160 + i * 40), new Vector2(190, 190));
+        Ui.Image(canvas, "Slime", PieceArt.Standing("Green"), Color.white, Anchor.Bottom, new Vector2(-400, 330), new Vector2(170, 170));
+        Ui.Text(canvas, "Title", "Snakes & Ladders", 120, Palette.Cream, Anchor.Top, new Vector2(0, -230), new Vector2(1040, 200), bold: true);
+
+        var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
+        Button(canvas, "LocalPlayer", "Local Multiplayer", home.LocalPlayerClicked, new Vector2(0, 260), Palette.SlimeDark("Blue"));
+        Button(canvas, "vsComputer", "vs Computer", home.vsComputerClicked, new Vector2(0, 80), Palette.SlimeDark("Red"));
+        var online = Button(canvas, "OnlinePlayer", "Online", home.OnlinePlayerClicked, new Vector2(0, -100), Palette.SlimeDark("Green"));
+        // Online play needs the rooms scene; until the build list has it, the button stays hidden.
+        online.gameObject.SetActive(Runtime.Current.BuildList.Contains("SnlPlatformer_RoomCreation"));
+        Button(canvas, "ThemeBtn", "Choose board", () => home.SelectTheme(0), new Vector2(0, -280), Palette.SlimeDark("Yellow"));
+        var sibling = Ui.Button(canvas, "SiblingIcon", "Snakes\n& Ludo", home.CoilrunIconClicked, Anchor.BottomLeft, new Vector2(40, 40), new Vector2(200, 200),
+            Palette.SlimeDark("Green"));
+        Label(sibling, 36);
+        BuildDrawer(canvas);
+
+        var container = ScreenShade.Paint(canvas, "levelSelectionPanel", ScreenShade.DefaultShade);
+        home.levelSelectionPanel = container.gameObject;
+        var selection = container.gameObject.AddComponent<LocalSelection>();
+        selection.levelSelectionPanel = container.gameObject;
+        home.localSelectionPanel = SelectionPanels.Local(container, selection, home);
+        home.ComputerSelectionPanel = SelectionPanels.Computer(container, selection, home);
+        home.themeSelectionPanel = SelectionPanels.Themes(container, home);
+        home.destroyableObjectsName = [UISoundsController.ObjectName, AlertBoxManager.ObjectName];
+        container.gameObject.SetActive(false);
     }
 
-    /// <summary>Sets the choices the board reads and opens the theme's board.</summary>
-    public static void Play(int players, bool vsComp)
+    static void BuildDrawer(Canvas canvas)
     {
-        HomeScreen.vsComp = vsComp;
-        HomeScreen.modeCategory = vsComp ? "Comp" : "LM";
-        LocalSelection.NoOfPlayers = players;
-        LocalSelection.playerColor1.Clear();
-        LocalSelection.playerColor1.AddRange(vsComp ? ["Red"] : Seats.ColorArray.Take(players));
-        if (!vsComp) PlayerPrefs.SetString("LocalPlayerName", string.Join(",", Enumerable.Range(1, players).Select(i => "Player " + i)));
-        PlayerPrefs.SetString("themeName", HomeScreen.themeName);
-        SceneManager.LoadScene(SnlPlatformerScenes.BoardOf(HomeScreen.themeName));
+        var bg = Ui.Image(canvas, "SettingsBg", Art.Panel("snl.drawer", 170, 460, 80, Palette.Ink.WithAlpha(0.6f)), Color.white, Anchor.TopRight,
+            new Vector2(-30, -30), new Vector2(170, 460));
+        bg.gameObject.AddComponent<Animator>();
+        bg.gameObject.AddComponent<SettingsBgController>();
+        var drawer = new GameObject("SettingsDrawer").AddComponent<SettingsController>();
+        Icon(canvas, "Music", "BGMusic", "♪", drawer.MusicPressed, PlayerPrefs.GetInt("BGState", 1) == 1);
+        Icon(canvas, "SFX", "SFXIcon", "FX", drawer.SfxPressed, PlayerPrefs.GetInt("SFXState", 1) == 1);
+        var settings = Ui.Button(canvas, "Settings", "⚙", drawer.SettingsClicked, Anchor.TopRight, new Vector2(-40, -40), new Vector2(150, 150),
+            Palette.SlimeDark("Blue"));
+        Label(settings, 80);
+        settings.gameObject.AddComponent<Animator>();
+    }
+
+    static void Icon(Canvas canvas, string name, string iconName, string text, Action onClick, bool on)
+    {
+        var b = Ui.Button(canvas, name, "", onClick, Anchor.TopRight, new Vector2(-45, -45), new Vector2(140, 140), Color.white.WithAlpha(0f));
+        b.gameObject.AddComponent<Animator>();
+        var image = Ui.Image(b, iconName, null, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        image.rectTransform.Stretch();
+        image.raycastTarget = false;
+        var toggle = b.gameObject.AddComponent<ToggleSound>();
+        toggle.OnOff = [HomeArt.Icon(text, true), HomeArt.Icon(text, false)];
+        toggle.currBtn = image;
+        image.sprite = toggle.OnOff[on ? 0 : 1];
+    }
+
+    public static Button Button(Component parent, string name, string label, Action onClick, Vector2 at, Color fill, Anchor anchor = Anchor.Center,
+        int w = 560, int h = 150)
+    {
+        var b = Ui.Button(parent, name, label, onClick, anchor, at, new Vector2(w, h), Color.white);
+        if (b.GetComponent<Image>() is { } img) img.sprite = HomeArt.Button(name + w, fill, w, h);
+        Label(b, 54);
+        return b;
+    }
+
+    static void Label(Button b, float size)
+    {
+        if (b.GetComponentInChildren<Text>() is not { } t) return;
+        t.fontSize = size;
+        t.color = Palette.Cream;
     }
 
     public static void ToHub()
     {
         PlatformerExit.Kept.DestroyAll();
         SceneManager.LoadScene(Medley.Scenes.GameSelection);
-    }
-
-    static void Button(Canvas canvas, string name, string label, Action onClick, Vector2 at, Color fill)
-    {
-        var b = Ui.Button(canvas, name, label, onClick, Anchor.Center, at, new Vector2(500, 160), Color.white);
-        if (b.GetComponent<Image>() is { } img)
-            img.sprite = Art.Panel("snl.button." + name, 500, 160, 60, Paint.Vertical(0, 160, fill, Color.Lerp(fill, Color.black, 0.25f)), Palette.Cream, 6, 8);
-        if (b.GetComponentInChildren<Text>() is { } t)
-        {
-            t.fontSize = 54;
-            t.color = Palette.Cream;
-        }
-    }
-}
-
-/// <summary>Escape on the home screen leads back to the hub.</summary>
-public sealed class HomeBackKey : Component
-{
-    public override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape)) HomeScene.ToHub();
     }
 }

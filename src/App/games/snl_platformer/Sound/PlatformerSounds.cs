@@ -43,7 +43,28 @@ public static class PlatformerSounds
             .Noise(0, 0.08f, 0.9f, Envelope.Hit, 101, 5000).Tone(0, 0.3f, 1800, Wave.Triangle, 0.3f, Envelope.Pluck, 1700)))
         .Add("SnlPlatformerhammerpart2", () => Done("hammer2", new SynthBuffer(0.6f)
             .Noise(0, 0.1f, 0.9f, Envelope.Hit, 102, 3000).Tone(0, 0.5f, 1200, Wave.Triangle, 0.35f, Envelope.Pluck, 1150)
-            .Tone(0, 0.3f, 90, Wave.Sine, 0.5f, Envelope.Pluck, 50)));
+            .Tone(0, 0.3f, 90, Wave.Sine, 0.5f, Envelope.Pluck, 50)))
+        .Kit(PlatformerMusic, "MusicPlayful")
+        .Add(EgyptMusic, () => Done("egypt music", EgyptLoop()))
+        .Kit(Click, "Click")
+        .Kit(PlayButton, "PopIn")
+        .Add(Victory, () => Done("victory", new SynthBuffer(2.0f)
+            .Sequence(0, 0.13f, "G4 C5 E5 G5 - E5 G5 C6 - - -", Wave.Triangle, 0.45f, Envelope.Pluck)
+            .Sequence(0, 0.13f, "C4 - - E4 - - G4 - C5 - -", Wave.Sine, 0.3f, Envelope.Pad)));
+
+    public const string PlatformerMusic = "snl platformer music", EgyptMusic = "snl egypt music", Click = "snl click",
+        PlayButton = "snl play button", Victory = "snl victory";
+
+    // A slow loop on a scale with a flattened second and a raised third (the "Egyptian" colour), over a drone.
+    static SynthBuffer EgyptLoop()
+    {
+        var b = new SynthBuffer(9.6f);
+        b.Sequence(0, 0.3f, "D4 D#4 F#4 G4 A4 - G4 F#4 D#4 D4 - - A4 A#4 A4 G4 F#4 - D#4 F#4 G4 - D4 - D4 D#4 F#4 A4 C5 A4 G4 -",
+            Wave.Triangle, 0.35f, Envelope.Pluck with { decay = 0.25f });
+        b.Tone(0, 9.6f, 73.4f, Wave.Saw, 0.12f, Envelope.Pad).LowPass(1800);
+        for (float t = 0; t < 9.5f; t += 0.6f) b.Noise(t, 0.06f, 0.2f, Envelope.Hit, (int)(t * 10) + 7, 1200);
+        return b;
+    }
 
     /// <summary>The sixteen effect resources the board loads.</summary>
     public static readonly string[] EffectResources =

@@ -9,7 +9,7 @@ namespace VodeRodi;
 /// <summary>Builders for the board's objects: sprites, tanks, markers, glows. They make objects and set what the editor would have.</summary>
 public static class TankPieces
 {
-    public const float TankScale = 0.82f;
+    public const float TankScale = 0.92f;
 
     /// <summary>Draw order bands: field, blocks, garages and pads, tanks (their sorting groups), effects over them.</summary>
     public const int FieldOrder = -30, BlockOrder = -20, PadOrder = -15, GlowOrder = -12, TankOrder = 10, MarkerOrder = 120, SmokeOrder = 5;
@@ -76,7 +76,7 @@ public static class TankPieces
     {
         var go = new GameObject(colour + "_Indicator") { tag = "Indicator" };
         go.transform.position = at;
-        Sprite("Arrow", BoardArt.Chevron(colour), new Vector2(0, 0.55f), MarkerOrder, go.transform, 0.7f);
+        Sprite("Arrow", BoardArt.Chevron(colour), new Vector2(0, 0.55f), MarkerOrder, go.transform, 1.05f);
         go.AddComponent<Animator>().controller = TankAnimations.Marker();
         return go;
     }
