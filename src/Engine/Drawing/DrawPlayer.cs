@@ -65,6 +65,8 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.TargetQuad:
                     if (cmd.Target is null || !cmd.Target.TryGetGpu(out var rtex)) break;
+                    // A camera's texture is clear where it drew nothing; an opaque quad before it may have left blending off.
+                    Blend(true);
                     // Render textures are stored upside down: the picture's top is at v = 1.
                     Rlgl.SetTexture(rtex.Texture.Id);
                     Rlgl.Begin(DrawMode.Quads);

@@ -166,7 +166,7 @@ public sealed partial class GameController
         starObjectParent?.SetActive(false);
         bool player1Won = match.winCountPlayer1 > match.winCountPlayer2;
         var winner = player1Won ? player1 : player2;
-        if (resultText is not null) resultText.text = ((player1Won ? name1?.text : name2?.text) ?? "") + " wins!";
+        if (resultText is not null) Medley.GameKit.TextFit.OneLine(resultText, ((player1Won ? name1?.text : name2?.text) ?? "") + " wins!");
         bool yellowWon = winner == pieceYellow;
         VictoryDefeat(yellowWon ? victoryBee : victoryBug, yellowWon ? victoryBeePosX : victoryBugPosX, FigureArt.Happy);
         VictoryDefeat(yellowWon ? defeatBug : defeatBee, yellowWon ? defeatBugPosX : defeatBeePosX, FigureArt.Sad);

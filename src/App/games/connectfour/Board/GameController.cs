@@ -71,8 +71,8 @@ public sealed partial class GameController : Component
         Transition.Open();
         numPiecesToWin = Math.Min(numPiecesToWin, Math.Max(numRows, numColumns));
         var settings = Settings;
-        if (name1 is not null) name1.text = settings?.name1 ?? "Player 1";
-        if (name2 is not null) name2.text = settings?.name2 ?? "Computer";
+        if (name1 is not null) Medley.GameKit.TextFit.OneLine(name1, settings?.name1 ?? "Player 1");
+        if (name2 is not null) Medley.GameKit.TextFit.OneLine(name2, settings?.name2 ?? "Computer");
         match = new MatchState(settings?.numRounds ?? 1);
         PrepareFigures();
         SetPlayerIcons();

@@ -104,7 +104,7 @@ public static class GameScene
         var avatar = Ui.Image(badge, side + "Avatar", CreatureArt.Named("Bug"), Color.white, Anchor.Left, new Vector2(10, 0), new Vector2(190, 190));
         avatar.raycastTarget = false;
         avatar.preserveAspect = true;
-        var name = Ui.Text(badge, side + "Name", "", 40, Palette.Cream, Anchor.Right, new Vector2(-14, 0), new Vector2(230, 150), bold: true);
+        var name = Ui.Text(badge, side + "Name", "", 40, Palette.Cream, Anchor.Right, new Vector2(-24, 0), new Vector2(210, 150), bold: true);
         name.richText = false;
         return (bg, avatar, name);
     }
@@ -129,7 +129,7 @@ public static class GameScene
         var shade = ScreenShade.Paint(canvas, "PanelLeave", ScreenShade.DefaultShade);
         var card = Ui.Image(shade, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(860, 560));
         Ui.Text(card, "Question", "Leave this match?", 76, Palette.BoardDark, Anchor.Top, new Vector2(0, -90), new Vector2(800, 120), bold: true);
-        Ui.Text(card, "Note", "The boards played so far will be lost.", 44, Palette.Ink, Anchor.Top, new Vector2(0, -210), new Vector2(800, 90));
+        Ui.Text(card, "Note", "The boards played so far will be lost.", 40, Palette.Ink, Anchor.Top, new Vector2(0, -210), new Vector2(800, 90));
         SceneParts.Button(card, "ButtonYes", "Leave", buttons.YesBtnClicked, Anchor.Bottom, new Vector2(-200, 70), new Vector2(340, 150),
             Color.Hex("#E0393E"));
         SceneParts.Button(card, "ButtonNo", "Stay", buttons.NoBtnClicked, Anchor.Bottom, new Vector2(200, 70), new Vector2(340, 150), Palette.Board);

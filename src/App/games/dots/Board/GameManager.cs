@@ -69,8 +69,8 @@ public sealed class GameManager : Component, IBoardEvents
         selectedLook = Looks.Selected;
         preventClick?.SetActive(false);
         victoryPopUp?.SetActive(false);
-        if (player1Name is not null) player1Name.text = PlayerPrefs.GetString(MenuOptions.Player1Key);
-        if (player2Name is not null) player2Name.text = AISelected ? MenuOptions.ComputerName : PlayerPrefs.GetString(MenuOptions.Player2Key);
+        if (player1Name is not null) Medley.GameKit.TextFit.OneLine(player1Name, PlayerPrefs.GetString(MenuOptions.Player1Key));
+        if (player2Name is not null) Medley.GameKit.TextFit.OneLine(player2Name, AISelected ? MenuOptions.ComputerName : PlayerPrefs.GetString(MenuOptions.Player2Key));
         if (p1TurnActive is not null) p1TurnActive.sprite = TurnSprite(1);
         if (p2TurnActive is not null) p2TurnActive.sprite = TurnSprite(2);
         if (p1Character is not null) p1Character.sprite = CharacterSprite(1);
@@ -142,7 +142,7 @@ public sealed class GameManager : Component, IBoardEvents
         {
             if (victoryCharacter is not null) victoryCharacter.sprite = CharacterSprite(i);
             if (victoryCharacterBox is not null) victoryCharacterBox.sprite = BoxSprite(i);
-            if (victoryPlayerName is not null) victoryPlayerName.text = (i == 1 ? player1Name : player2Name)?.text ?? "";
+            if (victoryPlayerName is not null) Medley.GameKit.TextFit.OneLine(victoryPlayerName, (i == 1 ? player1Name : player2Name)?.text ?? "");
         }
         else if (victoryCharacter is not null) victoryCharacter.sprite = blueCharacter;
     }

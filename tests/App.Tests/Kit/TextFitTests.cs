@@ -1,0 +1,62 @@
+using System.Numerics;
+using ConnectFour;
+using DotsAndBoxes;
+using Engine.Core;
+using Engine.UI;
+using Medley.GameKit;
+
+namespace App.Tests.Kit;
+
+/// <summary>Names in fixed boxes: a long one shrinks onto one line inside its box; a short one keeps the built size.</summary>
+public sealed class TextFitTests
+{
+    const string Longest = "WWWWWWWWWWWW"; // twelve of the widest letter: the name fields' limit
+
+    static void AssertFits(Text label, string what)
+    {
+        var box = (RectTransform)label.transform;
+        float room = box.rect.width > 0 ? box.rect.width : box.sizeDelta.X;
+        Assert.False(label.wrap, $"{what} may wrap onto the next line");
+        Assert.True(label.preferredWidth <= room, $"{what}: \"{label.text}\" is {label.preferredWidth:0} wide in a box of {room:0}");
+    }
+
+    [Fact]
+    public void AShortNameAfterALongOneGoesBackToTheBuiltSize()
+    {
+        using var app = new TestApp();
+        var canvas = Ui.Canvas("Canvas");
+        var label = Ui.Text(canvas, "Name", "", 44, Color.black, Anchor.Center, Vector2.Zero, new Vector2(260, 70), bold: true);
+        app.Host.Step();
+
+        TextFit.OneLine(label, Longest);
+        AssertFits(label, "the long name");
+        Assert.True(label.fontSize < 44);
+
+        TextFit.OneLine(label, "Ann");
+        Assert.Equal(44, label.fontSize);
+        Assert.Equal("Ann", label.text);
+    }
+
+    [Fact]
+    public void DotsScoreCardsHoldTheLongestNames()
+    {
+        using var host = new App.Tests.Dots.DotsSceneHost();
+        var gm = host.StartBoard(vsComputer: false, width: 3, p1: Longest, p2: "Mmmmmmmmmmmm");
+        AssertFits(gm.player1Name!, "player 1's card");
+        AssertFits(gm.player2Name!, "player 2's card");
+        Assert.Equal(Longest, gm.player1Name!.text);
+    }
+
+    [Fact]
+    public void ConnectFourBadgesHoldTheLongestNames()
+    {
+        using var host = new App.Tests.ConnectFour.ConnectFourSceneHost();
+        SceneManager.LoadScene(ConnectFourScenes.Game);
+        host.Settings.name1 = Longest;
+        host.Settings.name2 = "Computer";
+        host.Frames(2);
+        AssertFits(host.Game.name1!, "the left badge");
+        AssertFits(host.Game.name2!, "the right badge");
+        Assert.Equal(Longest, host.Game.name1!.text);
+    }
+}
