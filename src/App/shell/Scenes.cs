@@ -23,6 +23,7 @@ public static class Scenes
         TicTacToe.TicTacToeScenes.Register(list);
         ConnectFour.ConnectFourScenes.Register(list);
         VodeRodi.TankScenes.Register(list);
+        Coilrun.CoilrunScenes.Register(list);
         Carrom.CarromScenes.Register(list);
         DotsAndBoxes.DotsScenes.Register(list);
         PegSolitaire.PegScenes.Register(list);

@@ -86,6 +86,9 @@ public sealed class SoundTableTests : IDisposable
             case "peg":
                 SceneManager.LoadScene(global::PegSolitaire.PegScenes.Board);
                 return global::PegSolitaire.PegScenes.Board;
+            case "coilrun":
+                SceneManager.LoadScene(global::Coilrun.CoilrunScenes.HomeScreen);
+                return global::Coilrun.CoilrunScenes.HomeScreen;
             case "platformer":
                 SceneManager.LoadScene(global::SnlPlatformer.SnlPlatformerScenes.HomeScreen);
                 return global::SnlPlatformer.SnlPlatformerScenes.HomeScreen;
@@ -122,6 +125,9 @@ public sealed class SoundTableTests : IDisposable
             case "peg":
                 global::PegSolitaire.SFXController.instance!.PlaySound("Click");
                 return global::PegSolitaire.SFXController.instance.audioSource?.clip;
+            case "coilrun":
+                global::Coilrun.UISoundController.PlayButtonSound();
+                return global::Coilrun.UISoundController.audioSource?.lastOneShot;
             case "hub":
                 MainUISoundController.PlayButtonSound();
                 return MainUISoundController.audioSource?.lastOneShot;
@@ -171,6 +177,11 @@ public sealed class SoundTableTests : IDisposable
     [InlineData("dots,peg", "peg", "PegPickDrop", "Drop")]
     [InlineData("peg,checkers", "checkers", "playbutton", "PopIn")]
     [InlineData("chess,peg", "peg", "Sounds/click", "Click")]
+    [InlineData("chess,tank,coilrun", "coilrun", "playbutton", "PopIn")]
+    [InlineData("coilrun,chess", "chess", "playbutton", "Click")]
+    [InlineData("tank,coilrun", "coilrun", "setting button coilrun new", "Tap")]
+    [InlineData("hub,coilrun", "coilrun", "seagull 3", "Shine")]
+    [InlineData("coilrun,tank", "tank", "playbutton", "PopIn")]
     [InlineData("tank,checkers,platformer", "platformer", "dice sound", "Dice")]
     [InlineData("platformer,tank", "tank", "dice sound", "Dice")]
     [InlineData("platformer,checkers", "checkers", "playbutton", "PopIn")]
@@ -197,6 +208,7 @@ public sealed class SoundTableTests : IDisposable
             "dots" => global::DotsAndBoxes.DotsSounds.Table,
             "tictactoe" => global::TicTacToe.TicTacToeSounds.Table,
             "peg" => global::PegSolitaire.PegSounds.Table,
+            "coilrun" => global::Coilrun.CoilrunSounds.Table,
             "platformer" => global::SnlPlatformer.PlatformerSounds.Table,
             _ => Sounds.Table,
         };
