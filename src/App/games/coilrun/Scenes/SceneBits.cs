@@ -10,17 +10,8 @@ namespace Coilrun;
 /// <summary>Small builders the game's scenes share: sprites, world buttons, particle bursts, the camera.</summary>
 public static class SceneBits
 {
-    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        return r;
-    }
+    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f) =>
+        Medley.GameKit.WorldSprite.Make(name, sprite, at, order, parent, scale);
 
     /// <summary>A tappable sprite: collider fitted to it, a press squeeze, the handler on release.</summary>
     public static SpriteRenderer Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null, float scale = 1f)

@@ -13,17 +13,8 @@ public static class BoardPieces
     public const int SkyOrder = -100, SceneryOrder = -90, TileOrder = -40, LongOrder = -30, FloorOrder = -25, ObstacleOrder = -20,
         PieceOrder = 10, EffectOrder = 60, RingOrder = 95, DieOrder = 100, LabelOrder = 101;
 
-    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        return r;
-    }
+    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f) =>
+        Medley.GameKit.WorldSprite.Make(name, sprite, at, order, parent, scale);
 
     /// <summary>A picture drawn four units long, stretched from one block to another (its top at <paramref name="top"/>).</summary>
     public static SpriteRenderer Stretched(string name, Sprite sprite, Vector2 bottom, Vector2 top, int order, Transform parent)

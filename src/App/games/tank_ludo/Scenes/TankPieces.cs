@@ -14,17 +14,8 @@ public static class TankPieces
     /// <summary>Draw order bands: field, blocks, garages and pads, tanks (their sorting groups), effects over them.</summary>
     public const int FieldOrder = -30, BlockOrder = -20, PadOrder = -15, GlowOrder = -12, TankOrder = 10, MarkerOrder = 120, SmokeOrder = 5;
 
-    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        return r;
-    }
+    public static SpriteRenderer Sprite(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f) =>
+        Medley.GameKit.WorldSprite.Make(name, sprite, at, order, parent, scale);
 
     /// <summary>A tappable sprite: its collider fits the picture.</summary>
     public static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null)
