@@ -129,6 +129,6 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     public void Render()
     {
         DrawPlayer.PlayTargets(targets);
-        DrawPlayer.Play(List);
+        DrawPlayer.PlayWindow(List, ClearColour);
     }
 }

@@ -49,6 +49,17 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem, IOverW
 
     public void RenderOverWorld() => Draw(overInterface: false);
 
+    public bool IsIdle
+    {
+        get
+        {
+            if (!Enabled) return true;
+            foreach (var e in emitters)
+                if (!e.overInterface && e.particleCount > 0 && e.Alive() && e.isActiveAndEnabled) return false;
+            return true;
+        }
+    }
+
     public void Render() => Draw(overInterface: true);
 
     void Draw(bool overInterface)
