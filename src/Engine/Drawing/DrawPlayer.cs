@@ -45,7 +45,6 @@ internal static class DrawPlayer
         origin = new Vector2(box.OffsetX, box.OffsetY);
         if (!KeptFrame.Fits(box)) cache.Invalidate();
         var plan = KeptFrame.Available ? cache.Next(list) : FrameCache.Plan.Direct;
-        if (dbg) { stats[(int)plan]++; if (++dbgN % 200 == 0) { float ar = 0; foreach (var q in cache.Dirty) ar += q.width * q.height; Console.Error.WriteLine($"PLAN direct={stats[0]} build={stats[1]} cached={stats[2]} dirty={cache.Dirty.Count} area={ar / (1080f * 1920f):0.00}"); } }
         if (plan == FrameCache.Plan.Direct)
         {
             Run(list, null, false, clear);
@@ -179,7 +178,6 @@ internal static class DrawPlayer
     }
 
     static bool blending = true;
-    static readonly bool dbg = Environment.GetEnvironmentVariable("MEDLEY_PLAN") == "1"; static int dbgN; static readonly int[] stats = new int[3];
     static readonly FrameCache cache = new();
     // Where canvas pixel (0, 0) falls in the target drawn into: the letterbox offset in the window.
     static Vector2 origin;
