@@ -58,7 +58,7 @@ internal static class DrawPlayer
             origin = new Vector2(box.OffsetX, box.OffsetY);
         }
         KeptFrame.Copy();
-        foreach (var r in cache.Dirty) Run(list, r, false, clear);
+        for (int i = 0; i < cache.Dirty.Count; i++) Run(list, cache.Dirty[i], false, clear);
     }
 
     public static void Play(DrawList list)
