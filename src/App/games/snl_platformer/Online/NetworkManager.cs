@@ -83,6 +83,12 @@ public sealed class NetworkManager : Component
 
     void OnActiveSceneChanged(Scene? from, Scene to)
     {
+        // A network object of an engine run that has ended (tests) stops listening.
+        if (!PersistentObjects.IsLive(this))
+        {
+            SceneManager.activeSceneChanged -= OnActiveSceneChanged;
+            return;
+        }
         if (to.name == SnlPlatformerScenes.RoomCreation) Show(OnlineTexts.Connecting, true);
     }
 
