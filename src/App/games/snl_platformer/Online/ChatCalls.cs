@@ -51,7 +51,11 @@ public sealed class ChatCalls
             return;
         }
         var why = receipt.Phrase(call.SenderSeat, maxPlayers(), call.String(0), clock(), out var phrase);
-        if (why is null) board.SentChatToAll(call.SenderSeat, phrase!);
+        if (why is null)
+        {
+            Log.Info($"{call.Method}: seat {call.SenderSeat} says {phrase}");
+            board.SentChatToAll(call.SenderSeat, phrase!);
+        }
         else Drop(call, why);
     }
 
@@ -65,6 +69,7 @@ public sealed class ChatCalls
         var why = receipt.Emoji(call.SenderSeat, maxPlayers(), call.String(0), clock(), out var thrown);
         if (why is null)
         {
+            Log.Info($"{call.Method}: seat {call.SenderSeat} throws {thrown!.Emoji} at seat {thrown.To}");
             board.SentEmojiToAll(call.SenderSeat, thrown!.To, thrown.Emoji);
             return;
         }
