@@ -112,6 +112,7 @@ public sealed class GameVariables : Component
         BlockNames.Check(allBlocks.Select(b => b.name).ToList());
         timerGameObject?.SetActive(false);
         RotateQuickGame();
+        OnlineSync.BuildSeats();
         if (allPlayers.Count > 0)
         {
             var s = allPlayers[0].transform.localScale;
@@ -120,6 +121,7 @@ public sealed class GameVariables : Component
         GameController.InitGameController();
         GameController.RemoveListeners();
         startPlayerVisiblity();
+        OnlineSync.SetUpDone();
     }
 
     static void BoardMusic()

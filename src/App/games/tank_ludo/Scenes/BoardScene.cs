@@ -47,6 +47,7 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
 
         var gv = new GameObject("GameVariables").AddComponent<GameVariables>();
+        gv.gameObject.AddComponent<OnlineSync>();
         gv.Smoke = smoke.gameObject;
         foreach (var colour in Colours.All)
         {
@@ -228,7 +229,7 @@ public static class BoardScene
         gv.timerGameObject = timer.gameObject;
         gv.timerImage = timer;
 
-        gv.inactivePopUp = Notice(canvas, "inactivePopUp", "You were away too long.");
+        gv.inactivePopUp = InactivePopUp(canvas);
         var waiting = Notice(canvas, "waitingForConnection", "");
         gv.waitingForConnection = waiting;
         gv.waitingForConnectionText = waiting.GetComponentInChildren<Text>();
@@ -244,6 +245,25 @@ public static class BoardScene
         var image = b.GetComponent<Image>()!;
         image.sprite = sprite;
         return image;
+    }
+
+    /// <summary>Ends the player's online game: a dim layer over the board (nothing beneath takes a tap) and Home.</summary>
+    static GameObject InactivePopUp(Canvas canvas)
+    {
+        var dim = Ui.Image(canvas, "inactivePopUp", null, Color.black.WithAlpha(0.55f), Anchor.Stretch, Vector2.Zero, Vector2.Zero);
+        dim.rectTransform.Stretch();
+        var card = Ui.Image(dim, "Card", Art.Panel("tank.popup", 760, 520, 48, Palette.OliveDark.WithAlpha(0.96f), Palette.Sand, 6),
+            Color.white, Anchor.Center, new Vector2(0, 100), new Vector2(760, 520));
+        Ui.Text(card, "Text", "You are out of this game.", 60, Palette.Sand, Anchor.Top, new Vector2(0, -150), new Vector2(680, 180));
+        var home = Ui.Button(card, "Home", "Home", OnlineSync.OnHomeBtnClick,
+            Anchor.Bottom, new Vector2(0, 70), new Vector2(320, 130), Palette.Olive);
+        if (home.GetComponentInChildren<Text>() is { } label)
+        {
+            label.fontSize = 60;
+            label.color = Palette.Sand;
+        }
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
     }
 
     static GameObject Notice(Canvas canvas, string name, string text)
