@@ -9,7 +9,7 @@ namespace SnlPlatformer;
 /// The board: seats, dice and pieces set up from the home screen's choices, the camera that follows play, the hand
 /// over of a finished roll to its piece, and the end of every move and of the game.
 /// </summary>
-public sealed class GamePlayController : Component
+public sealed partial class GamePlayController : Component
 {
     public PlayerController[] allPlayers = new PlayerController[4];
     public DiceController[] allDice = new DiceController[4];

@@ -97,7 +97,6 @@ public sealed class DiceController : Component, IMouseDown
     public void EnableOpponentLeft() => OnlineSync.Instance?.EnableOpponentLeft();
     public void DisableGoTimeOut() => OnlineSync.Instance?.DisableGoTimeOut();
     public void OnLeaveRoom() => OnlineSync.Instance?.OnLeaveRoom();
-    public void OnHomeBtnClick() => OnlineSync.OnHomeBtnClick();
 
     /// <summary>The end event of the tumble.</summary>
     public void SetDice()
@@ -128,6 +127,15 @@ public sealed class DiceController : Component, IMouseDown
         Instance!.transform.position = slot.transform.position;
         if (slot.GetComponent<SpriteRenderer>() is { } own) own.enabled = false;
         diceAnimator?.SetTrigger(DieAnimations.Idle);
+    }
+
+    /// <summary>The Home button of <c>inactivePopUp</c>: out of the room for good, then home.</summary>
+    public void OnHomeBtnClick()
+    {
+        UISoundController.ButtonSound();
+        JoinOrCreateRoom.LeaveForGood();
+        AdMobAdLoader.ShowInterstitialAd();
+        TransitionManager.Go(TankScenes.HomeScreen);
     }
 
     public static int GetDiceNo() => diceNo;

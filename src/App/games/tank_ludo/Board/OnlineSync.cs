@@ -81,7 +81,35 @@ public sealed class OnlineSync : Component
         self.Seats = new SeatTable(actors.Take(n).ToList(), colours.Take(n).ToList());
         self.LocalActor = self.client!.LocalPlayer.ActorNumber;
         if (DiceController.Instance is { } dc) dc.playerActorNumber = self.LocalActor;
+        if (ConnectionWatch.Instance is { } watch)
+        {
+            // One seat table for the match, and the record taken with our serial and waiting point.
+            watch.Seats = self.Seats;
+            watch.TurnPoint = () => (Inbox?.Rolls ?? 0, self.Point == WaitingPoint.Choice ? TankStateRecord.WaitingForChoice : TankStateRecord.WaitingForRoll);
+            watch.RecordApplied -= self.RecordApplied;
+            watch.RecordApplied += self.RecordApplied;
+        }
     }
+
+    /// <summary>A rejoin record replaced the board: serial, waiting point and clock come from it, and older events go.</summary>
+    void RecordApplied(TankStateRecord r)
+    {
+        var point = r.Phase == TankStateRecord.WaitingForChoice ? WaitingPoint.Choice : WaitingPoint.Roll;
+        if (Inbox is { } inbox)
+        {
+            inbox.Rolls = r.Serial;
+            inbox.DropBefore(r.Serial, point);
+        }
+        BotActor = null;
+        expiredPending = expiredElsewhere = false;
+        // A choice may have started a move already (one tank to move); the chain then says where it stands.
+        if (point == WaitingPoint.Roll) Point = point;
+        timer.SetElapsed(r.TimerElapsed, r.TimerRunning);
+        if (point == WaitingPoint.Roll) DiceController.SetEnabled(CheckCurrentRoomPlayerTurn());
+    }
+
+    /// <summary>The link is down or the rejoin record is awaited: the turn neither runs on the clock nor drains.</summary>
+    static bool LinkDown => ConnectionWatch.Instance is { State: not LinkState.Playing };
 
     /// <summary>Set-up is over: the inbox starts draining and the first seat's turn runs on the clock.</summary>
     public static void SetUpDone()
@@ -168,6 +196,11 @@ public sealed class OnlineSync : Component
     public override void Update()
     {
         if (!online || !ready || Out || over) return;
+        if (LinkDown)
+        {
+            if (ConnectionWatch.Instance!.State == LinkState.Out) Out = true;
+            return;
+        }
         if (timer.IsRunning && timer.Tick()) Expired();
         DrawRing();
         if (!AtWaitingPoint) return;
@@ -472,16 +505,11 @@ public sealed class OnlineSync : Component
         DiceController.SetEnabled(false);
         GameController.RemoveListeners();
         PlayerScaleController.DestroyIndicators();
-        JoinOrCreateRoom.LeaveForGood();
-        GameVariables.Instance?.inactivePopUp?.SetActive(true);
-    }
-
-    /// <summary>The pop-up's Home: out of the room for good, then back to the game's home screen.</summary>
-    public static void OnHomeBtnClick()
-    {
-        UISoundController.ButtonSound();
-        JoinOrCreateRoom.LeaveForGood();
-        AdMobAdLoader.ShowInterstitialAd();
-        TransitionManager.Go(TankScenes.HomeScreen);
+        if (ConnectionWatch.Instance is { } watch) watch.GoOut();
+        else
+        {
+            JoinOrCreateRoom.LeaveForGood();
+            GameVariables.Instance?.inactivePopUp?.SetActive(true);
+        }
     }
 }

@@ -47,7 +47,6 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
 
         var gv = new GameObject("GameVariables").AddComponent<GameVariables>();
-        gv.gameObject.AddComponent<OnlineSync>();
         gv.Smoke = smoke.gameObject;
         foreach (var colour in Colours.All)
         {
@@ -67,6 +66,7 @@ public static class BoardScene
         reach.RedHome = homes[Colours.Red];
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
+        new GameObject("ConnectionWatch").AddComponent<ConnectionWatch>();
     }
 
     static Camera BuildCamera()
@@ -230,9 +230,7 @@ public static class BoardScene
         gv.timerImage = timer;
 
         gv.inactivePopUp = InactivePopUp(canvas);
-        var waiting = Notice(canvas, "waitingForConnection", "");
-        gv.waitingForConnection = waiting;
-        gv.waitingForConnectionText = waiting.GetComponentInChildren<Text>();
+        gv.waitingForConnection = WaitingPanel(canvas, out gv.waitingForConnectionText);
         gv.timeOut = Notice(canvas, "timeOut", "Time out!");
         gv.opponentLeft = Notice(canvas, "opponentLeft", "Opponent has left.");
 
@@ -247,23 +245,34 @@ public static class BoardScene
         return image;
     }
 
-    /// <summary>Ends the player's online game: a dim layer over the board (nothing beneath takes a tap) and Home.</summary>
+    /// <summary>The offline panel: what is happening, and the seconds left once fewer than 50 remain.</summary>
+    static GameObject WaitingPanel(Canvas canvas, out Text countdown)
+    {
+        var card = Ui.Image(canvas, "waitingForConnection", Art.Panel("tank.waiting", 760, 520, 44, Palette.OliveDark.WithAlpha(0.95f), Palette.Sand, 6),
+            Color.white, Anchor.Center, new Vector2(0, 120), new Vector2(760, 520));
+        Ui.Text(card, "Title", "Connection lost", 64, Palette.Sand, Anchor.Top, new Vector2(0, -70), new Vector2(700, 90));
+        Ui.Text(card, "Message", "Waiting for the network to come back...", 40, Palette.Sand, Anchor.Top, new Vector2(0, -170), new Vector2(700, 70));
+        countdown = Ui.Text(card, "Countdown", "", 120, Color.Hex("#FFD166"), Anchor.Bottom, new Vector2(0, 90), new Vector2(400, 160));
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>The end of this player's online game, with its only way on: Home.</summary>
     static GameObject InactivePopUp(Canvas canvas)
     {
-        var dim = Ui.Image(canvas, "inactivePopUp", null, Color.black.WithAlpha(0.55f), Anchor.Stretch, Vector2.Zero, Vector2.Zero);
-        dim.rectTransform.Stretch();
-        var card = Ui.Image(dim, "Card", Art.Panel("tank.popup", 760, 520, 48, Palette.OliveDark.WithAlpha(0.96f), Palette.Sand, 6),
-            Color.white, Anchor.Center, new Vector2(0, 100), new Vector2(760, 520));
-        Ui.Text(card, "Text", "You are out of this game.", 60, Palette.Sand, Anchor.Top, new Vector2(0, -150), new Vector2(680, 180));
-        var home = Ui.Button(card, "Home", "Home", OnlineSync.OnHomeBtnClick,
-            Anchor.Bottom, new Vector2(0, 70), new Vector2(320, 130), Palette.Olive);
+        var card = Ui.Image(canvas, "inactivePopUp", Art.Panel("tank.inactive", 760, 560, 44, Palette.OliveDark.WithAlpha(0.97f), Palette.Sand, 6),
+            Color.white, Anchor.Center, new Vector2(0, 120), new Vector2(760, 560));
+        Ui.Text(card, "Title", "You are out", 64, Palette.Sand, Anchor.Top, new Vector2(0, -70), new Vector2(700, 90));
+        Ui.Text(card, "Message", "You were away from the game too long.", 40, Palette.Sand, Anchor.Top, new Vector2(0, -180), new Vector2(700, 110));
+        var home = Ui.Button(card, "Home", "Home", () => DiceController.Instance?.OnHomeBtnClick(), Anchor.Bottom, new Vector2(0, 70),
+            new Vector2(360, 130), Palette.Sand);
         if (home.GetComponentInChildren<Text>() is { } label)
         {
-            label.fontSize = 60;
-            label.color = Palette.Sand;
+            label.fontSize = 56;
+            label.color = Palette.OliveDark;
         }
-        dim.gameObject.SetActive(false);
-        return dim.gameObject;
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     static GameObject Notice(Canvas canvas, string name, string text)
