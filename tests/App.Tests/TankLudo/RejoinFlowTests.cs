@@ -191,4 +191,34 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.True(Gv.inactivePopUp!.activeSelf);
         Until(() => peerSawLeave.Contains((1, false)), "the peer seeing the seat removed");
     }
+
+    [Fact]
+    public void TheBoardGoesToARejoiningPeerOnceTheDriveUnderWayHasEnded()
+    {
+        // Red (this board) rolls a 6: the garage tank drives out, and the peer drops and rejoins meanwhile.
+        host.RollAs(6);
+        Assert.True(host.StepUntil(() => GameVariables.allPlayers.Any(g => g.GetComponent<PlayerScript>()!.IsMoving), 3f));
+        peer.Disconnect();
+        Until(() => peer.State == ClientState.Disconnected && JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(2)!.IsInactive, "the peer inactive");
+        Assert.True(peer.ReconnectAndRejoin());
+        Until(() => Watch.PendingSendFor == 2, "the board due to send");
+        for (int i = 0; i < 20; i++) host.App.Host.Step(1, 0f);
+        peerQueue.Pump();
+        Assert.DoesNotContain(peerEvents, e => e.Code == ConnectionWatch.GameStateForRejoin);
+
+        host.Settle();
+        Until(() => peerEvents.Any(e => e.Code == ConnectionWatch.GameStateForRejoin), "the board at the peer");
+        var sent = peerEvents.Single(e => e.Code == ConnectionWatch.GameStateForRejoin);
+        Assert.Equal(1, sent.Sender);
+        var seats = new SeatTable([1, 2], ["Red", "Yellow"]);
+        var r = TankStateRecord.Codec.Decode((string)sent.Content![0]!, rec => BoardRecord.Check(rec, seats), out var why);
+        Assert.True(r is not null, why);
+        Assert.Equal(BlockNames.OfStep("r", 1), r!.Tanks.Single(t => t.Block.Length > 0).Block);
+        Assert.Equal(TankStateRecord.WaitingForRoll, r.Phase);
+        Assert.Equal("Red", r.CurrentTeam);
+        Assert.Null(Watch.PendingSendFor);
+        host.App.Host.Step(10, TankSceneHost.Frame);
+        peerQueue.Pump();
+        Assert.Single(peerEvents, e => e.Code == ConnectionWatch.GameStateForRejoin);
+    }
 }

@@ -42,8 +42,11 @@ public sealed class ConnectionWatch : Component
         set => seatTable = value;
     }
 
+    /// <summary>The rejoining player this client is to send the board to, once its chain stands still.</summary>
+    public int? PendingSendFor => sendFor;
+
     RoomClient? client;
-    bool lostByItself, leaveOnJoin;
+    bool lostByItself, leaveOnJoin, seatGone;
     float rejoinWait, retryIn;
     int? sendFor;
     TankStateRecord? received;
@@ -98,6 +101,7 @@ public sealed class ConnectionWatch : Component
         {
             // Back only to give the seat up, so nobody waits on a seat that nobody plays.
             leaveOnJoin = false;
+            seatGone = true;
             JoinOrCreateRoom.LeaveForGood();
             return;
         }
@@ -109,6 +113,7 @@ public sealed class ConnectionWatch : Component
         if (State != LinkState.Rejoining && !leaveOnJoin) return;
         Log.Info($"rejoin refused ({code} {message}): out of the game");
         leaveOnJoin = false;
+        seatGone = true;
         GoOut();
         if (client is { IsConnected: true }) client.Disconnect();
     }
@@ -130,7 +135,11 @@ public sealed class ConnectionWatch : Component
                 break;
             case LinkState.Out:
                 // The window ran out while away: once back, rejoin only to leave for good.
-                if (Reachable && client.State == ClientState.Disconnected && !leaveOnJoin && client.ReconnectAndRejoin()) leaveOnJoin = true;
+                retryIn -= dt;
+                if (!Reachable || seatGone || client.State != ClientState.Disconnected || retryIn > 0) break;
+                retryIn = RetrySeconds;
+                if (client.ReconnectAndRejoin()) leaveOnJoin = true;
+                else seatGone = true;
                 break;
         }
         if (State == LinkState.Playing && sendFor is { } joiner) TrySendBoard(joiner);
@@ -229,7 +238,11 @@ public sealed class ConnectionWatch : Component
         gv?.inactivePopUp?.SetActive(true);
         DiceController.SetEnabled(false);
         GameController.RemoveListeners();
-        if (client is { InRoom: true }) JoinOrCreateRoom.LeaveForGood();
+        if (client is { InRoom: true })
+        {
+            seatGone = true;
+            JoinOrCreateRoom.LeaveForGood();
+        }
         else if (client is { IsConnected: true }) client.Disconnect();
     }
 
