@@ -47,6 +47,7 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
 
         var gv = new GameObject("GameVariables").AddComponent<GameVariables>();
+        gv.gameObject.AddComponent<OnlineSync>();
         gv.Smoke = smoke.gameObject;
         foreach (var colour in Colours.All)
         {
