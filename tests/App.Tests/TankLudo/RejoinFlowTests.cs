@@ -150,7 +150,9 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.Equal(["redCharacter1", "redCharacter2"], GameController.eligiblePlayersList.Select(p => p.playerGameObject.name).Order());
         Assert.Equal(PlayerScript.BlockOfStep(TankSceneHost.Tank("redCharacter1"), 3), TankSceneHost.Tank("redCharacter1").playerBlock);
         Assert.NotEmpty(host.Tappable);
-        Assert.Equal(7f, Gv.timerValue, 1);
+        // The turn clock runs on from the record's 7 s.
+        Assert.InRange(Gv.timerValue, 7f, 7.2f);
+        Assert.True(OnlineSync.Instance!.timer.IsRunning);
         // The window is the board's: a later loss goes on from here.
         Assert.InRange(Gv.netTimerValue, 89f, 90.1f);
     }
