@@ -68,6 +68,7 @@ public static class BoardScene
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
         new GameObject("ConnectionWatch").AddComponent<ConnectionWatch>();
+        new GameObject("AutoPlay").AddComponent<AutoPlay>();
     }
 
     static Camera BuildCamera()
