@@ -72,6 +72,9 @@ sealed class InstantBoard : ISyncBoard
     public int Winner { get; private set; }
     public readonly List<InactivityOutcome> Outcomes = new();
     public bool RingShown;
+    /// <summary>While set, a move's end waits for <see cref="Release"/>, as a slow animation would.</summary>
+    public bool HoldMoves;
+    Action? heldEnd;
     public int RingSeat;
     public float RingFill;
 
@@ -121,7 +124,15 @@ sealed class InstantBoard : ISyncBoard
             pos = o.Kind == Obstacle.Jetpack ? OnlineJetpackLanding : o.End;
         }
         Pieces[seat - 1] = new PieceSnapshot(pos, init, opened, tries, captures);
-        EndOfMove();
+        if (HoldMoves) heldEnd = EndOfMove;
+        else EndOfMove();
+    }
+
+    public void Release()
+    {
+        var end = heldEnd;
+        heldEnd = null;
+        end?.Invoke();
     }
 
     public void PassTurn(int seat)

@@ -119,6 +119,7 @@ public sealed class TurnSync
         }
         board.SetWaitingImage(false);
         ApplyHeld();
+        TryAnswer();
     }
 
     /// <summary>A frame: the clock runs, the ring turns red, and the master starts the game, passes a turn that ran out and answers a rejoin.</summary>
@@ -191,6 +192,8 @@ public sealed class TurnSync
     void OnSendGameState(int senderSeat)
     {
         if (!announcedRejoins.Remove(senderSeat)) { Drop(SyncCalls.SendGameState, $"no rejoin of seat {senderSeat} was announced"); return; }
+        // A finished game has nothing to resume: the rejoiner's watchdog tells its player.
+        if (board.GameOver || Outcome != null) { Drop(SyncCalls.SendGameState, "the game is over"); return; }
         answerDue = true;
         TryAnswer();
     }
