@@ -104,6 +104,15 @@ public sealed class DiceController : Component, IMouseDown
         diceAnimator?.SetTrigger(DieAnimations.Idle);
     }
 
+    /// <summary>The Home button of <c>inactivePopUp</c>: out of the room for good, then home.</summary>
+    public void OnHomeBtnClick()
+    {
+        UISoundController.ButtonSound();
+        JoinOrCreateRoom.LeaveForGood();
+        AdMobAdLoader.ShowInterstitialAd();
+        TransitionManager.Go(TankScenes.HomeScreen);
+    }
+
     public static int GetDiceNo() => diceNo;
     public static void SetDiceNo(int number) => diceNo = number;
 
