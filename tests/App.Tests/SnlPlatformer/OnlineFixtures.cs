@@ -58,7 +58,6 @@ sealed class ScriptedBoard : ISyncBoard
 /// </summary>
 sealed class InstantBoard : ISyncBoard
 {
-    public const int OnlineJetpackLanding = 85;
     public TurnSync Sync = null!;
     readonly TrackBoard track;
     readonly PlatformerDice dice;
@@ -121,7 +120,7 @@ sealed class InstantBoard : ISyncBoard
             var o = track.Obstacles[d.ObstacleIndex];
             if (o.Kind is Obstacle.Power1x or Obstacle.Power2x) { ExtraChances = o.Kind == Obstacle.Power1x ? 1 : 2; break; }
             if (Obstacle.IsCapture(o.Kind)) { OneMoreChance = false; captures++; }
-            pos = o.Kind == Obstacle.Jetpack ? OnlineJetpackLanding : o.End;
+            pos = o.Kind == Obstacle.Jetpack ? BoardData.OnlineJetpackLanding : o.End;
         }
         Pieces[seat - 1] = new PieceSnapshot(pos, init, opened, tries, captures);
         if (HoldMoves) heldEnd = EndOfMove;
