@@ -72,7 +72,9 @@ public sealed partial class GamePlayController : ISyncBoard
     /// <summary>The online part of a move's end, after the dice have moved on, so a held roll finds the right die.</summary>
     void TurnEndedOnline(TurnEnd kind)
     {
-        if (Multiplayer) Sync?.TurnEnded(currPlayer + 1, kind != TurnEnd.NextSeat);
+        if (!Multiplayer || Sync is null) return;
+        Log.Info($"platformer online: after turn {Sync.Turn}: blocks {string.Join(",", player.Select(p => p.currPos))}, seat {currPlayer + 1} on turn");
+        Sync.TurnEnded(currPlayer + 1, kind != TurnEnd.NextSeat);
     }
 
     // ---- what the sync asks of the board

@@ -308,6 +308,7 @@ public sealed class TurnSync
                 if (!Current(h.Method, r.Turn, r.Seat)) return;
                 int max = board.ExtraChances > 0 ? 5 : 6;
                 if (r.Value < 1 || r.Value > max) { Drop(h.Method, $"value {r.Value} outside 1-{max}"); return; }
+                Log.Info($"platformer online: turn {Turn}: seat {r.Seat} rolls {r.Value}");
                 Turn++;
                 TurnStarted = true;
                 skips[r.Seat - 1] = 0;
@@ -318,6 +319,7 @@ public sealed class TurnSync
                 break;
             case PassTurnRecord p:
                 if (!Current(h.Method, p.Turn, p.Seat)) return;
+                Log.Info($"platformer online: turn {Turn}: seat {p.Seat} ran out of time");
                 Turn++;
                 skips[p.Seat - 1]++;
                 board.PassTurn(p.Seat);
