@@ -105,6 +105,7 @@ public sealed class GameVariables : Medley.GameKit.LudoBoardLists<Player>
         BlockNames.Check(allBlocks.Select(b => b.name).ToList());
         timerGameObject?.SetActive(false);
         RotateQuickGame();
+        OnlineSync.BuildSeats();
         if (allPlayers.Count > 0)
         {
             var s = allPlayers[0].transform.localScale;
@@ -113,6 +114,7 @@ public sealed class GameVariables : Medley.GameKit.LudoBoardLists<Player>
         GameController.InitGameController();
         GameController.RemoveListeners();
         startPlayerVisiblity();
+        OnlineSync.SetUpDone();
     }
 
     static void BoardMusic()
