@@ -15,6 +15,7 @@ public static class Boot
         Share.ShareSheet.Presenter = new Share.ModalSharePresenter();
         SettingsNotice.Install();
         string? first = null;
+        VodeRodi.AutoPlay.Enabled = args?.Contains(VodeRodi.AutoPlay.Option) == true;
         if (args is not null)
             for (int i = 0; i + 1 < args.Length; i++)
             {
@@ -26,6 +27,7 @@ public static class Boot
                 }
                 if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
                 if (args[i] == "--tour" && int.TryParse(args[i + 1], out var frames)) SceneTour.Begin(runtime.BuildList, frames);
+                if (args[i] == NetDrop.Option && NetDrop.Parse(args[i + 1]) is { } drop) NetDrop.Begin(drop.frame, drop.seconds);
             }
         if (first is not null && runtime.BuildList.Contains(first)) SceneManager.LoadScene(first);
         else SceneManager.LoadScene(0);

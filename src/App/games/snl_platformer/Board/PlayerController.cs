@@ -121,8 +121,13 @@ public sealed class PlayerController : Component
     void Finish()
     {
         FullGameComplete = true;
-        var (eventName, value) = Seats.FinishEvent(HomeScreen.vsComp, LocalSelection.NoOfPlayers, PlayerPrefs.GetString("themeName", ""));
-        InitFlurry.LogFlurry(eventName, "Match Completed", value);
+        if (GamePlayController.Multiplayer)
+            InitFlurry.LogFlurry("Online Mode", "Match Completed", Seats.LobbyValue(RoomConnectionManager.Live?.RoomVisible ?? false, GamePlayController.noOfPlayers));
+        else
+        {
+            var (eventName, value) = Seats.FinishEvent(HomeScreen.vsComp, LocalSelection.NoOfPlayers, PlayerPrefs.GetString("themeName", ""));
+            InitFlurry.LogFlurry(eventName, "Match Completed", value);
+        }
         GamePlayController.EndGame(this);
         InAppReview.Instance?.ShowTheReview();
     }
@@ -280,7 +285,8 @@ public sealed class PlayerController : Component
         FlyP?.SetActive(true);
         var board = Board!;
         transitionTime = 3f;
-        currPos = board.dice.JetpackLanding(board.startPoint[indx], board.Board);
+        // Online every board must land the same way without a draw of its own.
+        currPos = GamePlayController.Multiplayer ? BoardData.OnlineJetpackLanding : board.dice.JetpackLanding(board.startPoint[indx], board.Board);
         SFXSoundsController.PlaySoundLoop("jetpack");
         GoAhead(currPos, false);
     }
