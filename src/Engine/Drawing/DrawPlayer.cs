@@ -43,22 +43,43 @@ internal static class DrawPlayer
         PaintNew(list);
         var box = WindowHost.CurrentLetterbox;
         origin = new Vector2(box.OffsetX, box.OffsetY);
-        if (!KeptFrame.Fits(box)) cache.Invalidate();
-        var plan = KeptFrame.Available ? cache.Next(list) : FrameCache.Plan.Direct;
+        var plan = cache.Last;
+        if (!KeptFrame.Fits(box) && plan != FrameCache.Plan.Direct)
+        {
+            // The picture is new (first frame, or the window changed size): this frame is drawn whole, cleared first.
+            cache.Invalidate();
+            Raylib.ClearBackground(ToRaylib(clear));
+            plan = FrameCache.Plan.Direct;
+        }
         if (plan == FrameCache.Plan.Direct)
         {
-            Run(list, null, false, clear);
+            Run(list, null, Pass.All, clear);
             return;
         }
         if (plan == FrameCache.Plan.Build)
         {
             origin = KeptFrame.Begin(box, clear);
-            Run(list, null, true, clear);
+            Run(list, null, Pass.Kept, clear);
             KeptFrame.End();
             origin = new Vector2(box.OffsetX, box.OffsetY);
         }
         KeptFrame.Copy();
-        for (int i = 0; i < cache.Dirty.Count; i++) Run(list, cache.Dirty[i], false, clear);
+        if (cache.AnyArea)
+            for (int i = 0; i < cache.Dirty.Count; i++)
+                if (!cache.IsOverlay(i)) Run(list, cache.Dirty[i], Pass.Area, clear);
+        Run(list, null, Pass.LiveOver, clear);
+    }
+
+    /// <summary>
+    /// Whether the window's frame is copied whole from the kept picture this frame (decided when the list is built),
+    /// so the window needs no clear beneath it.
+    /// </summary>
+    public static bool CopiesWholeCanvas => WindowHost.IsOpen && KeptFrame.Available && cache.Last != FrameCache.Plan.Direct;
+
+    /// <summary>Decides, as the list is built, how the window will draw it (see <see cref="FrameCache"/>).</summary>
+    public static void Plan(DrawList list)
+    {
+        if (WindowHost.IsOpen) cache.Next(list);
     }
 
     public static void Play(DrawList list)
@@ -66,14 +87,21 @@ internal static class DrawPlayer
         if (!WindowHost.IsOpen) return;
         PaintNew(list);
         origin = new Vector2(WindowHost.CurrentLetterbox.OffsetX, WindowHost.CurrentLetterbox.OffsetY);
-        Run(list, null, false, default);
+        Run(list, null, Pass.All, default);
     }
 
-    /// <summary>
-    /// Plays the list: all of it, only what is not live (into the kept frame), or inside one dirty rectangle, where
-    /// the canvas colour goes down first and every draw that touches the rectangle follows, bottom layer up.
-    /// </summary>
-    static void Run(DrawList list, Rect? area, bool keptOnly, Core.Color clear)
+    enum Pass
+    {
+        All,
+        /// <summary>What is not live, into the kept picture.</summary>
+        Kept,
+        /// <summary>Inside a dirty rectangle: the canvas colour, then every draw that touches it, bottom layer up.</summary>
+        Area,
+        /// <summary>Over the kept picture: the live draws that nothing still covers.</summary>
+        LiveOver,
+    }
+
+    static void Run(DrawList list, Rect? area, Pass pass, Core.Color clear)
     {
         clips.Clear();
         blending = true;
@@ -86,8 +114,11 @@ internal static class DrawPlayer
         if (area is { } a)
         {
             Scissor(a);
-            Blend(false);
-            Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), ToRaylib(clear));
+            if (pass == Pass.Area)
+            {
+                Blend(false);
+                Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), ToRaylib(clear));
+            }
         }
         var verts = list.Vertices;
         var cmds = list.CommandList;
@@ -96,7 +127,7 @@ internal static class DrawPlayer
             var cmd = cmds[i];
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
-                if (keptOnly && cache.IsLive(i)) continue;
+                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
                 if (area is { } ar && !Overlaps(FrameCache.Bounds(cmd, list.VertexList), ar)) continue;
             }
             switch (cmd.Kind)

@@ -41,12 +41,32 @@ internal sealed class FrameCache
     readonly List<int> lastChange = new();
     readonly List<bool> live = new();
     readonly List<Rect> dirty = new();
+    readonly List<bool> overlay = new();
+    readonly List<bool> liveOver = new();
     readonly Stack<Rect> clips = new();
     int frame, sameShapeSince, lastBuild = int.MinValue / 2, liveMovedAt;
     bool hasBase, anyLive;
 
     /// <summary>The rectangles to draw again this frame, in canvas pixels (y down), for Build and Cached.</summary>
     public IReadOnlyList<Rect> Dirty => dirty;
+
+    /// <summary>
+    /// Whether dirty rectangle <paramref name="index"/> has nothing still drawn over its live draws: the kept frame
+    /// already shows what lies beneath them, so only the live draws go over it.
+    /// </summary>
+    public bool IsOverlay(int index) => overlay[index];
+
+    /// <summary>
+    /// Whether live draw <paramref name="index"/> lies in an overlay rectangle: such draws go over the kept picture in
+    /// one pass, with no scissor (the rectangles do not overlap, and nothing still is drawn over them).
+    /// </summary>
+    public bool IsLiveOver(int index) => index < liveOver.Count && liveOver[index];
+
+    /// <summary>True when some dirty rectangle must be drawn again bottom up.</summary>
+    public bool AnyArea { get; private set; }
+
+    /// <summary>The plan of the last <see cref="Next"/>.</summary>
+    public Plan Last { get; private set; }
 
     public bool HasBase => hasBase;
 
@@ -56,7 +76,9 @@ internal sealed class FrameCache
     /// <summary>Forgets the base (the window's size changed, or the kept picture was lost).</summary>
     public void Invalidate() => hasBase = false;
 
-    public Plan Next(DrawList list)
+    public Plan Next(DrawList list) => Last = Decide(list);
+
+    Plan Decide(DrawList list)
     {
         frame++;
         var cmds = list.CommandList;
@@ -216,6 +238,39 @@ internal sealed class FrameCache
             Add(Rect.MinMax(r.xMin - Margin, r.yMin - Margin, r.xMax + Margin, r.yMax + Margin));
         }
         while (dirty.Count > MaxRects) MergeCheapest();
+        overlay.Clear();
+        AnyArea = false;
+        foreach (var r in dirty)
+        {
+            bool over = NothingStillOver(list, r);
+            overlay.Add(over);
+            AnyArea |= !over;
+        }
+        liveOver.Clear();
+        for (int i = 0; i < cmds.Count; i++) liveOver.Add(live[i] && InOverlay(Bounds(cmds[i], list.VertexList)));
+    }
+
+    // Every live draw lies inside one dirty rectangle: rectangles only ever grow to take in others.
+    bool InOverlay(Rect bounds)
+    {
+        for (int i = 0; i < dirty.Count; i++)
+            if (Overlaps(dirty[i], bounds)) return overlay[i];
+        return false;
+    }
+
+    bool NothingStillOver(DrawList list, Rect r)
+    {
+        var cmds = list.CommandList;
+        bool underLive = false;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            var c = cmds[i];
+            if (c.Kind is DrawKind.ClipPush or DrawKind.ClipPop || c.Kind == DrawKind.Hook && IsIdle(c)) continue;
+            if (!Overlaps(Bounds(c, list.VertexList), r)) continue;
+            if (live[i]) underLive = true;
+            else if (underLive) return false;
+        }
+        return true;
     }
 
     void Add(Rect r)
