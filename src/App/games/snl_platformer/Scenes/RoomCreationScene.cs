@@ -64,7 +64,8 @@ public static class RoomCreationScene
     static GameObject OnlinePanel(Image shade, RoomConnectionManager rooms)
     {
         var card = Card(shade, "publicRoomJoinPopup", new Vector2(960, 1300) * Big);
-        var selection = card.gameObject.AddComponent<LocalSelection>();
+        // On the shade, which is always active, so the panel's selection is awake before the panel first opens.
+        var selection = shade.gameObject.AddComponent<LocalSelection>();
         selection.levelSelectionPanel = card.gameObject;
         Label(card, "Title", "Online Game", 70 * Big, new Vector2(0, -50) * Big, 900 * Big, 110 * Big);
         Label(card, "SeatsLabel", "Players", 48 * Big, new Vector2(0, -180) * Big, 800 * Big, 70 * Big);
