@@ -47,6 +47,7 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
 
         var gv = new GameObject("GameVariables").AddComponent<GameVariables>();
+        gv.gameObject.AddComponent<OnlineSync>();
         gv.Smoke = smoke.gameObject;
         foreach (var colour in Colours.All)
         {
@@ -67,6 +68,7 @@ public static class BoardScene
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
         new GameObject("ConnectionWatch").AddComponent<ConnectionWatch>();
+        new GameObject("AutoPlay").AddComponent<AutoPlay>();
     }
 
     static Camera BuildCamera()
