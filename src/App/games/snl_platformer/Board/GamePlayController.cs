@@ -73,6 +73,7 @@ public sealed partial class GamePlayController : Component
             vsComp = false;
             HomeScreen.themeName = "Platformer";
             AlertBoxManager.Instance?.HideAlertBox();
+            StartOnline();
             // A rejoiner learns the seat colours with the game's state; until then the board waits.
             if (RoomConnectionManager.Live?.SeatColours is null)
             {
@@ -147,6 +148,7 @@ public sealed partial class GamePlayController : Component
         UISoundsController.ApplyMusic(Multiplayer ? "Platformer" : PlayerPrefs.GetString("themeName", HomeScreen.themeName));
         InitFlurry.LogFlurry("Game_Started", "Start_Snl_Platformer", Seats.StartValue(HomeScreen.modeCategory, HomeScreen.themeName, noOfPlayers));
         PopulateObstacles();
+        SetUpChat(Multiplayer, NetworkManager.Live?.LocalPlayerId ?? 0, noOfPlayers);
         IsReady = true;
     }
 
@@ -190,6 +192,7 @@ public sealed partial class GamePlayController : Component
             awaitingColours = false;
             SetUpSeats();
         }
+        TickOnline();
         FollowWithCamera();
         for (int i = 0; i < noOfPlayers && i < allDice.Length; i++)
         {
@@ -242,6 +245,7 @@ public sealed partial class GamePlayController : Component
             allDice[currPlayer].DisableVisibility();
             allDice[currPlayer].CompPlayer();
         }
+        TurnEndedOnline(end.Kind);
     }
 
     public static void EndGame(PlayerController winner)

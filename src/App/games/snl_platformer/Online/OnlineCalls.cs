@@ -9,5 +9,7 @@ public static class OnlineCalls
     public static void RegisterAll(CallDispatcher calls, RoomConnectionManager rooms)
     {
         rooms.RegisterRoomCalls(calls);
+        TurnSyncLink.Attach(calls, rooms);
+        RoomConnectionManager.RegisterChatCalls(calls);
     }
 }
