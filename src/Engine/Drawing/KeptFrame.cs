@@ -36,13 +36,39 @@ internal static class KeptFrame
         int nw = Math.Max(1, (int)MathF.Round(Core.Screen.ReferenceWidth * box.Scale));
         int nh = Math.Max(1, (int)MathF.Round(Core.Screen.ReferenceHeight * box.Scale));
         if (made && w == nw && h == nh) return true;
-        if (made) Raylib.UnloadRenderTexture(target);
+        Unload();
         w = nw;
         h = nh;
-        target = Raylib.LoadRenderTexture(w, h);
+        target = Load(w, h);
         made = target.Id != 0;
         failed = !made;
         return false;
+    }
+
+    // Colour only: nothing here tests depth, and a depth buffer would cost as much memory again.
+    static unsafe RenderTexture2D Load(int width, int height)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (colour == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (colour != 0) Rlgl.UnloadTexture(colour);
+            Rlgl.UnloadFramebuffer(fbo);
+            return default;
+        }
+        var texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    static void Unload()
+    {
+        if (!made) return;
+        Rlgl.UnloadTexture(target.Texture.Id);
+        Rlgl.UnloadFramebuffer(target.Id);
+        made = false;
+        target = default;
     }
 
     /// <summary>Starts drawing into the picture; returns where canvas pixel (0, 0) falls in it.</summary>
@@ -90,9 +116,8 @@ internal static class KeptFrame
         // The GL context goes with the window: a new window makes its own.
         WindowHost.WindowClosing += () =>
         {
-            if (made) Raylib.UnloadRenderTexture(target);
-            made = failed = false;
-            target = default;
+            Unload();
+            failed = false;
             w = h = 0;
         };
     }
