@@ -74,7 +74,7 @@ sealed class CoilrunSceneHost : IDisposable
 
     public static GameObject Die => GameObject.Find("DiceControl")!;
     public static bool AwaitingRoll => DiceController.IsEnabled;
-    public static bool Over => GameObject.Find("VictoryCanvas") is not null;
+    public static bool Over => GameObject.Find("VictoryController") is not null;
 
     public static List<Player> Tappable => GameVariables.allPlayerObjects
         .Where(p => p.playerGameObject.activeInHierarchy && p.playerGameObject.GetComponent<Collider2D>() is { enabled: true }).ToList();

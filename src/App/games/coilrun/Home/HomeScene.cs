@@ -18,6 +18,9 @@ public static class HomeScene
         CoilrunScenes.Persistent();
         Time.timeScale = 1f;
         var cam = SceneBits.Camera(10.8f, 19.2f, Palette.Sea);
+        cam.gameObject.AddComponent<CameraSizeHandlerGameSelection>();
+        SceneBits.Sprite("ChildGameContainer", SceneryArt.Sea(new Vector2(10.8f, 19.2f)), Vector2.Zero, -30);
+        SeaScenery.GameHome(null);
         new GameObject("HomeScreen").AddComponent<HomeModes>();
         BuildBubble(cam);
 
