@@ -22,7 +22,7 @@ public sealed class BirdMovement : RouteMover
 
     public override void Start()
     {
-        movement = FindObjectOfType<GetBirdMovement>();
+        movement ??= GetComponentInParent<GetBirdMovement>() ?? FindObjectOfType<GetBirdMovement>();
         ran = Draw(-1, BirdPattern.Count - 1);
         int shown = Math.Max(0, ran);
         for (int i = 0; i < BirdPattern.Count; i++) BirdPattern[i].SetActive(i == shown);

@@ -18,6 +18,7 @@ public abstract class RouteMover : Component
     protected abstract RouteSpawner? Spawner { get; }
     IReadOnlyList<Transform> Points => Spawner?.points ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
+    /// <summary>Finds its spawner (the one that made it, else the scene's of its kind) and heads for the first waypoint.</summary>
     public override void Start()
     {
         wavePointIndex = 0;
@@ -70,7 +71,7 @@ public sealed class BoatMovement : RouteMover
 
     public override void Start()
     {
-        movement = FindObjectOfType<GetBoatMovement>();
+        movement ??= GetComponentInParent<GetBoatMovement>() ?? FindObjectOfType<GetBoatMovement>();
         base.Start();
     }
 }
@@ -82,7 +83,7 @@ public sealed class SharkMovement : RouteMover
 
     public override void Start()
     {
-        movement = FindObjectOfType<GetMovement>();
+        movement ??= GetComponentInParent<GetMovement>() ?? FindObjectOfType<GetMovement>();
         base.Start();
     }
 }
