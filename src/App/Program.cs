@@ -125,6 +125,7 @@ public static class Program
                     if (!Carrom.CarromFixtures.Known.ContainsKey(v)) throw new BadOptionException(option, "one of " + string.Join(", ", Carrom.CarromFixtures.Known.Keys), v);
                     break;
                 case "--sprites": if (Count(v, 0) is null) throw bad; break;
+                case NetDrop.Option: if (NetDrop.Parse(v) is null) throw bad; break;
                 case "--safe-insets":
                     var tb = v.Split(',');
                     if (tb.Length != 2 || Number(tb[0]) is null || Number(tb[1]) is null) throw bad;
@@ -149,6 +150,7 @@ public static class Program
         ["--safe-insets"] = "top,bottom in canvas units, like 80,40",
         ["--data-dir"] = "a folder",
         ["--sprites"] = "a number of sprites, 0 or more",
+        [NetDrop.Option] = "frame:seconds of network loss, like 600:30",
     };
 
     static int? Count(string s, int least) =>

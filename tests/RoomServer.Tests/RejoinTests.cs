@@ -154,4 +154,26 @@ public class RejoinTests
         await arena.Settle(0.2);
         Assert.Empty(p[0].LeftPlayers); // the old connection's end changes nothing
     }
+
+    [Fact]
+    public async Task A_held_cut_drops_the_connection_as_lost_refuses_reconnects_until_lifted_then_rejoins()
+    {
+        await using var arena = await Arena.StartAsync();
+        var p = await arena.RoomOfAsync(2, new RoomOptions { MaxPlayers = 2, PlayerTtl = 20_000 });
+        p[1].Client.ConnectionCut = true;
+        await arena.Until(() => p[1].Disconnects.Count == 1 && p[0].LeftPlayers.Count == 1);
+        Assert.Equal(DisconnectCause.ConnectionLost, p[1].Disconnects[0]);
+        Assert.Equal((2, true, true), p[0].LeftPlayers[0]);
+
+        Assert.True(p[1].Client.ReconnectAndRejoin());
+        await arena.Until(() => p[1].Disconnects.Count == 2);
+        Assert.Equal(DisconnectCause.ConnectionAttemptFailed, p[1].Disconnects[1]);
+        Assert.False(p[1].Client.InRoom);
+
+        p[1].Client.ConnectionCut = false;
+        Assert.True(p[1].Client.ReconnectAndRejoin());
+        await arena.Until(() => p[1].Client.InRoom && p[0].Entered.Count == 2);
+        Assert.Equal(2, p[1].Actor);
+        Assert.False(p[0].Client.CurrentRoom!.GetPlayer(2)!.IsInactive);
+    }
 }

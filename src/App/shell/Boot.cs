@@ -27,6 +27,7 @@ public static class Boot
                 if (args[i] is "--coilrun-computer" or "--coilrun-podium") first ??= Coilrun.CoilrunChecks.Begin(args[i], args[i + 1]);
                 if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
                 if (args[i] == "--tour" && int.TryParse(args[i + 1], out var frames)) SceneTour.Begin(runtime.BuildList, frames);
+                if (args[i] == NetDrop.Option && NetDrop.Parse(args[i + 1]) is { } drop) NetDrop.Begin(drop.frame, drop.seconds);
             }
         if (first is not null && runtime.BuildList.Contains(first)) SceneManager.LoadScene(first);
         else SceneManager.LoadScene(0);

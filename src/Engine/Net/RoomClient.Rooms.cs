@@ -88,6 +88,9 @@ public sealed partial class RoomClient
         return SendRejoin(t.Room, t.Token);
     }
 
+    /// <summary>True while this client holds a rejoin ticket for that room (its seat there was not given up).</summary>
+    public bool HasSeatIn(string room) => rejoinTicket is { } t && t.Room == room;
+
     bool SendRejoin(string room, string token)
     {
         var request = new RejoinRequest { Name = room, Token = token, Nickname = NickName, PlayerProperties = LocalProperties() };

@@ -105,10 +105,40 @@ public sealed partial class RoomClient : IAsyncDisposable
         });
     }
 
+    bool connectionCut;
+
+    /// <summary>
+    /// While true the network is held cut, as a real loss would: the connection drops and is reported lost (the room
+    /// sees the player inactive), and connection attempts fail. For trying losses by hand and in tests.
+    /// </summary>
+    public bool ConnectionCut
+    {
+        get => connectionCut;
+        set
+        {
+            if (connectionCut == value) return;
+            connectionCut = value;
+            if (!value) return;
+            Log.Info("room service: connection cut");
+            connecting?.Cancel();
+            if (connection is { } c && State is not (ClientState.Disconnecting or ClientState.Disconnected))
+                _ = Task.Run(async () =>
+                {
+                    try { await c.StopAsync(TimeSpan.Zero).ConfigureAwait(false); }
+                    catch (Exception e) { Log.Warn($"room service: cutting the connection failed: {e.Message}"); }
+                });
+        }
+    }
+
     void StartConnecting()
     {
         State = ClientState.Connecting;
         int gen = ++generation;
+        if (connectionCut)
+        {
+            queue.Post(() => ConnectFailed(gen, DisconnectCause.ConnectionAttemptFailed));
+            return;
+        }
         var cancel = connecting = new CancellationTokenSource();
         var settings = Settings!;
         var hello = new HelloRequest { AppId = settings.AppId, AppVersion = settings.AppVersion, UserId = settings.UserId ?? UserIdOrNull(), Nickname = LocalPlayer.NickName };
@@ -197,6 +227,12 @@ public sealed partial class RoomClient : IAsyncDisposable
             if (gen == generation) connection = c;
             return;
         }
+        if (connectionCut)
+        {
+            _ = c.StopAsync(TimeSpan.Zero);
+            ConnectFailed(gen, DisconnectCause.ConnectionAttemptFailed);
+            return;
+        }
         connection = c;
         UserId = reply.UserId;
         State = ClientState.Connected;
@@ -229,7 +265,7 @@ public sealed partial class RoomClient : IAsyncDisposable
         State = ClientState.Disconnected;
         InLobby = false;
         DropRoom();
-        var cause = asked ? DisconnectCause.DisconnectByClientLogic : error switch
+        var cause = asked ? DisconnectCause.DisconnectByClientLogic : connectionCut ? DisconnectCause.ConnectionLost : error switch
         {
             null => DisconnectCause.DisconnectByServer,
             TimeoutException => DisconnectCause.ServerTimeout,

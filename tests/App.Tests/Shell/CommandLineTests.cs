@@ -28,6 +28,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--tour 0", "--tour expects")]
     [InlineData("--safe-insets 80", "--safe-insets expects top,bottom")]
     [InlineData("--scene", "--scene expects a scene name")]
+    [InlineData("--net-drop 600", "--net-drop expects frame:seconds")]
+    [InlineData("--net-drop 600:0", "--net-drop expects")]
+    [InlineData("--net-drop -1:30", "--net-drop expects")]
+    [InlineData("--net-drop 600:Infinity", "--net-drop expects")]
     [InlineData("--data-dir=", "--data-dir expects a folder")]
     public void A_bad_value_names_the_option_and_what_it_expects(string line, string message)
     {

@@ -9,6 +9,7 @@ public static class SnlPlatformerScenes
     public const string PlatformerBoard = "SnlPlatformer_platformer_v01";
     public const string EgyptBoard = "SnlPlatformer_Egypt_V0.1";
     public const string Victory = "SnlPlatformer_Victory";
+    public const string RoomCreation = "SnlPlatformer_RoomCreation";
 
     public static bool IsOwnScene(string name) => name.StartsWith("SnlPlatformer_", StringComparison.Ordinal);
 
@@ -21,5 +22,6 @@ public static class SnlPlatformerScenes
         list.Add(61, PlatformerBoard, s => BoardScene.Build(s, Theme.Platformer));
         list.Add(62, EgyptBoard, s => BoardScene.Build(s, Theme.Egypt));
         list.Add(63, Victory, VictoryScene.Build);
+        list.Add(64, RoomCreation, RoomCreationScene.Build);
     }
 }

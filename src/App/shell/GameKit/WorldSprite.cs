@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Physics;
 
 namespace Medley.GameKit;
 
-/// <summary>A sprite placed in the world: the one builder the board games' scene code shares.</summary>
+/// <summary>Sprites placed in the world: the builders the board games' scene code shares.</summary>
 public static class WorldSprite
 {
     public static SpriteRenderer Make(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
@@ -16,6 +17,14 @@ public static class WorldSprite
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.sortingOrder = order;
+        return r;
+    }
+
+    /// <summary>A sprite that takes taps: a box collider fitted to the picture. The caller adds the button it wants.</summary>
+    public static SpriteRenderer Tappable(string name, Sprite sprite, Vector2 at, int order, Transform? parent = null, float scale = 1f)
+    {
+        var r = Make(name, sprite, at, order, parent, scale);
+        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
         return r;
     }
 }

@@ -13,20 +13,13 @@ namespace Coilrun;
 /// The board's root. Its statics are the registries every other part reads; each board start renews them, so a second
 /// game in one run starts as clean as the first. Start sets the board up for the mode the menu chose.
 /// </summary>
-public sealed class GameVariables : Component
+public sealed class GameVariables : LudoBoardLists<Player>
 {
     public static GameVariables? Instance;
     public static int counterCheckGamePlay;
 
-    public static List<GameObject> allPlayers = new();
-    public static List<Player> allPlayerObjects = new();
-    public static List<Player> bluePlayers = new(), yellowPlayers = new(), greenPlayers = new(), redPlayers = new();
-    public static List<GameObject> allBlocks = new();
-    public static List<GameObject> indicatorsList = new();
-    public static Vector2 originalPlayerScale;
     public static string[] teams = [.. Colours.All];
     public static string[] safeBlocks = [.. Squares.SafeBlocks];
-    public static int quickWinCount = 4;
     public static List<Block> snlBlock = new();
     public static List<Ships> shipsScript = new();
     public static GameObject? victry, BackButton;
@@ -101,17 +94,8 @@ public sealed class GameVariables : Component
     public static void InitAllVariables()
     {
         BackController.backPressed = false;
-        allPlayers = new();
-        allPlayerObjects = new();
-        bluePlayers = new();
-        yellowPlayers = new();
-        greenPlayers = new();
-        redPlayers = new();
-        allBlocks = new();
+        RenewBoardLists();
         snlBlock = new();
-        indicatorsList = new();
-        originalPlayerScale = Vector2.Zero;
-        quickWinCount = 4;
         if (Instance is { } gv)
         {
             gv.croosHair = GameObject.Find("Cross_hair");
@@ -153,17 +137,7 @@ public sealed class GameVariables : Component
         }
     }
 
-    public static List<Player>? PlayersOf(string? colour) => colour switch
-    {
-        Colours.Blue => bluePlayers,
-        Colours.Yellow => yellowPlayers,
-        Colours.Green => greenPlayers,
-        Colours.Red => redPlayers,
-        _ => null,
-    };
-
     public static void SetCurrentTeams(List<string> list) => teams = [.. list];
-    public static void SetIndicatorsList(List<GameObject> list) => indicatorsList = new List<GameObject>(list);
 
     public static void DestroyPlayerObjects()
     {
@@ -174,19 +148,9 @@ public sealed class GameVariables : Component
 
     public void GotoMainGame() => Application.OpenURL(AppConfig.Current.SiblingSnakesStoreUrl);
 
-    public static int GetQuickWinCount() => quickWinCount;
-    public static List<GameObject> GetAllPlayers() => allPlayers;
-    public static List<GameObject> GetAllBlocks() => allBlocks;
-    public static List<Player> GetAllPlayerObjects() => allPlayerObjects;
-    public static List<Player> GetBluePlayers() => bluePlayers;
-    public static List<Player> GetYellowPlayers() => yellowPlayers;
-    public static List<Player> GetGreenPlayers() => greenPlayers;
-    public static List<Player> GetRedPlayers() => redPlayers;
     public static List<Block> GetSnlBlocks() => snlBlock;
     public static string[] GetCurrentTeams() => teams;
-    public static Vector2 GetOriginalPlayerScale() => originalPlayerScale;
     public static string[] GetSafeBlocks() => safeBlocks;
-    public static List<GameObject> GetIndicatorsList() => indicatorsList;
 
     /// <summary>The width of the first square: every square has it.</summary>
     public static float SquareWidth => allBlocks.Count > 0 && allBlocks[0].GetComponent<SpriteRenderer>() is { } r ? r.bounds.size.X : 1f;

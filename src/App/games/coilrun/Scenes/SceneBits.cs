@@ -16,8 +16,7 @@ public static class SceneBits
     /// <summary>A tappable sprite: collider fitted to it, a press squeeze, the handler on release.</summary>
     public static SpriteRenderer Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null, float scale = 1f)
     {
-        var r = Sprite(name, sprite, at, order, parent, scale);
-        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
+        var r = Medley.GameKit.WorldSprite.Tappable(name, sprite, at, order, parent, scale);
         r.gameObject.AddComponent<SpriteButton>().onClick.AddListener(onClick);
         return r;
     }

@@ -38,7 +38,8 @@ public sealed class DiceController : Component, IMouseDown
 
     public void OnMouseDown()
     {
-        if (!IsEnabled || AlertBoxManager.Showing) return;
+        // Online rolls need the seat on turn and travel to every client; a local roll here would split the boards.
+        if (!IsEnabled || AlertBoxManager.Showing || GamePlayController.Multiplayer) return;
         DiceClicked();
     }
 

@@ -9,7 +9,7 @@ namespace SnlPlatformer;
 /// The board: seats, dice and pieces set up from the home screen's choices, the camera that follows play, the hand
 /// over of a finished roll to its piece, and the end of every move and of the game.
 /// </summary>
-public sealed class GamePlayController : Component
+public sealed partial class GamePlayController : Component
 {
     public PlayerController[] allPlayers = new PlayerController[4];
     public DiceController[] allDice = new DiceController[4];
@@ -37,6 +37,9 @@ public sealed class GamePlayController : Component
     public int playerNum;
     public List<PlayerData> playerDataList = new();
     public static bool Multiplayer { get; set; }
+    /// <summary>The seats and their records are built; online calls for the board wait for this.</summary>
+    public bool IsReady;
+    bool awaitingColours;
 
     /// <summary>The dice rules, drawing from the shared die's source (a test may swap it before the board loads).</summary>
     public PlatformerDice dice = new(Die.Random);
@@ -63,11 +66,45 @@ public sealed class GamePlayController : Component
         vsComp = HomeScreen.vsComp;
         camera ??= Camera.main;
         firstTimePan = true;
-        noOfPlayers = LocalSelection.NoOfPlayers;
-        playerColor = Seats.Colours(LocalSelection.playerColor1, noOfPlayers, vsComp);
-
         foreach (var p in allPlayers) p?.gameObject.SetActive(false);
-        var labels = Seats.Labels(noOfPlayers, vsComp, PlayerPrefs.GetString("LocalPlayerName", ""), PlayerPrefs.GetString("vsCompPlayerName", ""));
+        if (Multiplayer)
+        {
+            PlayerController.FullGameComplete = false;
+            vsComp = false;
+            HomeScreen.themeName = "Platformer";
+            AlertBoxManager.Instance?.HideAlertBox();
+            // A rejoiner learns the seat colours with the game's state; until then the board waits.
+            if (RoomConnectionManager.Live?.SeatColours is null)
+            {
+                awaitingColours = true;
+                return;
+            }
+        }
+        SetUpSeats();
+    }
+
+    /// <summary>Online seats: the room's size, the seat names by actor order and the master's colours.</summary>
+    (string[] colours, string[] labels) OnlineSeats()
+    {
+        var rooms = RoomConnectionManager.Live;
+        noOfPlayers = NetworkManager.Live?.MaxPlayers is > 1 and <= 4 and var n ? n : rooms?.SeatColours?.Length ?? 2;
+        var colours = new string[4];
+        var chosen = rooms?.SeatColours ?? [];
+        for (int j = 0; j < noOfPlayers && j < chosen.Length; j++) colours[j] = chosen[j];
+        var names = (rooms?.OnlinePlayerNameArr ?? []).Concat(Enumerable.Repeat("", 4)).Take(noOfPlayers).ToList();
+        return (colours, OnlineTexts.SeatNames(names));
+    }
+
+    void SetUpSeats()
+    {
+        string[] labels;
+        if (Multiplayer) (playerColor, labels) = OnlineSeats();
+        else
+        {
+            noOfPlayers = LocalSelection.NoOfPlayers;
+            playerColor = Seats.Colours(LocalSelection.playerColor1, noOfPlayers, vsComp);
+            labels = Seats.Labels(noOfPlayers, vsComp, PlayerPrefs.GetString("LocalPlayerName", ""), PlayerPrefs.GetString("vsCompPlayerName", ""));
+        }
         playerNum = 1;
         for (int j = 0; j < noOfPlayers; j++)
         {
@@ -110,6 +147,7 @@ public sealed class GamePlayController : Component
         UISoundsController.ApplyMusic(Multiplayer ? "Platformer" : PlayerPrefs.GetString("themeName", HomeScreen.themeName));
         InitFlurry.LogFlurry("Game_Started", "Start_Snl_Platformer", Seats.StartValue(HomeScreen.modeCategory, HomeScreen.themeName, noOfPlayers));
         PopulateObstacles();
+        IsReady = true;
     }
 
     public void PopulateObstacles()
@@ -147,6 +185,11 @@ public sealed class GamePlayController : Component
 
     public override void Update()
     {
+        if (awaitingColours && RoomConnectionManager.Live?.SeatColours is not null)
+        {
+            awaitingColours = false;
+            SetUpSeats();
+        }
         FollowWithCamera();
         for (int i = 0; i < noOfPlayers && i < allDice.Length; i++)
         {

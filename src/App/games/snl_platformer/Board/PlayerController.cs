@@ -121,8 +121,13 @@ public sealed class PlayerController : Component
     void Finish()
     {
         FullGameComplete = true;
-        var (eventName, value) = Seats.FinishEvent(HomeScreen.vsComp, LocalSelection.NoOfPlayers, PlayerPrefs.GetString("themeName", ""));
-        InitFlurry.LogFlurry(eventName, "Match Completed", value);
+        if (GamePlayController.Multiplayer)
+            InitFlurry.LogFlurry("Online Mode", "Match Completed", Seats.LobbyValue(RoomConnectionManager.Live?.RoomVisible ?? false, GamePlayController.noOfPlayers));
+        else
+        {
+            var (eventName, value) = Seats.FinishEvent(HomeScreen.vsComp, LocalSelection.NoOfPlayers, PlayerPrefs.GetString("themeName", ""));
+            InitFlurry.LogFlurry(eventName, "Match Completed", value);
+        }
         GamePlayController.EndGame(this);
         InAppReview.Instance?.ShowTheReview();
     }

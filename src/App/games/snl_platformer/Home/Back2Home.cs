@@ -18,6 +18,11 @@ public sealed class Back2Home : Component, IMouseUpAsButton
         if (AlertBoxManager.Showing) return;
         UISoundsController.PlayClickSound();
         InitFlurry.LogFlurryWithoutParam("Back Button SelectionScreen");
+        if (NetworkManager.Live is { } net)
+        {
+            net.showPopup = false;
+            net.Disconnect();
+        }
         SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
     }
 }

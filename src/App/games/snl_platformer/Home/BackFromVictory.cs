@@ -9,6 +9,7 @@ public sealed class BackFromVictory : Component
     {
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
         UISoundsController.PlayClickSound();
+        if (ShowWinner.Multiplayer) NetworkManager.Live?.Disconnect();
         InitFlurry.LogFlurry("HomeBtn Clicked Victory", "Theme", HomeScreen.themeName);
         InitFlurry.LogFlurry("VictoryScreen", "Vs_Home_Button", "Vs_HB_Snl_Platformer");
         SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
@@ -17,6 +18,7 @@ public sealed class BackFromVictory : Component
     public void HomeButtonClicked()
     {
         UISoundsController.PlayClickSound();
+        if (ShowWinner.Multiplayer) NetworkManager.Live?.Disconnect();
         InitFlurry.LogFlurryWithoutParam("Home Button VictoryScreen");
         SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
         bool comp = HomeScreen.vsComp;

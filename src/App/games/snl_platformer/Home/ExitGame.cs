@@ -11,6 +11,7 @@ public sealed class ExitGame : Component
         InitFlurry.LogFlurry("SNLPlatformer Exit Game", "SNLPlatformer Colors", GamePlayController.colorString);
         InitFlurry.LogFlurry("SNLPlatformer Exit Game", "SNLPlatformer NoOfPlayers", GamePlayController.noOfPlayers.ToString());
         InitFlurry.LogFlurry("InGame_Back_Button", "Back_Button", "InGame_Back_Snl_Platformer");
+        NetworkManager.Live?.Disconnect();
         AdMobAdLoader.ShowInterstitialAd();
         SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
     }

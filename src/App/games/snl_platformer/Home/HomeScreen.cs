@@ -94,7 +94,7 @@ public sealed class HomeScreen : Component
         modeCategory = "Online_Private";
         UISoundsController.PlayClickSound();
         GamePlayController.Multiplayer = true;
-        SceneManager.LoadScene("SnlPlatformer_RoomCreation");
+        SceneManager.LoadScene(SnlPlatformerScenes.RoomCreation);
     }
 
     void OpenModePanel(GameObject? panel, GameObject? other)

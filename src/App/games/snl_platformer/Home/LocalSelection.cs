@@ -38,10 +38,14 @@ public sealed class LocalSelection : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>On the rooms scene's panel: the seat buttons size the room and the colours pick the player's own.</summary>
+    static bool Online => GamePlayController.Multiplayer;
+
     public override void Start()
     {
         NoOfPlayers = 2;
-        canSelectPlayers = 2;
+        canSelectPlayers = Online ? 1 : 2;
+        if (Online) GamePlayController.noOfPlayers = 2;
     }
 
     /// <summary>Commas would shift every later seat's name (the names are stored joined by ","), so they are dropped.</summary>
@@ -61,6 +65,11 @@ public sealed class LocalSelection : Component
     public void setModeColors()
     {
         NoOfPlayers = canSelectPlayers = 2;
+        if (Online)
+        {
+            canSelectPlayers = 1;
+            GamePlayController.noOfPlayers = 2;
+        }
         if (HomeScreen.vsComp)
         {
             computerColors = GameObject.FindGameObjectsWithTag("Color1");
@@ -84,7 +93,8 @@ public sealed class LocalSelection : Component
         if (seats > 0)
         {
             NoOfPlayers = canSelectPlayers = seats;
-            if (HomeScreen.vsComp) canSelectPlayers = 1;
+            if (HomeScreen.vsComp || Online) canSelectPlayers = 1;
+            if (Online) GamePlayController.noOfPlayers = seats;
             for (int i = 0; i < LocalCategory.Count; i++)
                 Show(LocalCategory[i], i == seats - 2 ? Localsprite.ElementAtOrDefault(i) : defaultLocalsprite.ElementAtOrDefault(i));
         }
@@ -97,7 +107,11 @@ public sealed class LocalSelection : Component
     public void ComputerLocalCategory(GameObject button)
     {
         int seats = SeatsOf(button.name);
-        if (seats > 0) NoOfPlayers = seats;
+        if (seats > 0)
+        {
+            NoOfPlayers = seats;
+            if (Online) GamePlayController.noOfPlayers = seats;
+        }
         for (int i = 0; i < ComputerCategory.Count; i++)
             Show(ComputerCategory[i], ComputerCategory[i] == button ? Localsprite.ElementAtOrDefault(i) : defaultLocalsprite.ElementAtOrDefault(i));
         Click();
@@ -162,6 +176,8 @@ public sealed class LocalSelection : Component
             return;
         }
         var names = PlayerPrefs.GetString("ConstantLocalPlayerName", "").Split(',');
+        // Online the one field is the player's own name, kept apart from the local seats' names.
+        if (Online && PlayerPrefs.GetString("OnlinePlayerName", "") is { Length: > 0 } onlineName) names[0] = onlineName;
         for (int i = 0; i < LocalTextFields.Length; i++)
             if (FieldOf(LocalTextFields[i]) is { } f) f.SetTextWithoutNotify(i < names.Length ? names[i] : "");
     }
@@ -198,6 +214,7 @@ public sealed class LocalSelection : Component
             canSelectPlayers = 1;
             PlayerPrefs.SetString("vsCompPlayerName", CleanName(FieldOf(GameObject.Find("PlayerName"))?.text ?? ""));
         }
+        else if (Online) PlayerPrefs.SetString("OnlinePlayerName", CleanName(InputTextFields.FirstOrDefault()?.text ?? ""));
         else
         {
             PlayerPrefs.SetString("LocalPlayerName", string.Join(",", selectedGameObj.Select(g => CleanName(FieldOf(g)?.text ?? ""))));
@@ -213,9 +230,26 @@ public sealed class LocalSelection : Component
         InitFlurry.LogFlurry("Play Btn Clikcked", "Colors", colourText);
         GamePlayController.colors = colourText;
         GamePlayController.PlayerCnt = canSelectPlayers;
+        if (Online)
+        {
+            PlayOnline();
+            return;
+        }
         SceneManager.LoadScene(SnlPlatformerScenes.BoardOf(HomeScreen.themeName));
         InitFlurry.LogFlurry(HomeScreen.vsComp ? "Computer Mode" : "Local Mode", "Match Started",
             NoOfPlayers + "P " + PlayerPrefs.GetString("themeName", ""));
+    }
+
+    void PlayOnline()
+    {
+        if (RoomConnectionManager.Live is not { } rooms) return;
+        if (rooms.PublicRoom) rooms.JoinPublicRoomClicked();
+        else
+        {
+            if (rooms.privateRoomJoinClicked) return;
+            rooms.JoinPrivateRoomClicked(true);
+        }
+        rooms.publicRoomJoinPopup?.SetActive(false);
     }
 
     public void backBtnClicked()

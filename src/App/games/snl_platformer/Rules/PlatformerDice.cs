@@ -26,6 +26,15 @@ public sealed class PlatformerDice(IDieRandom random)
         return allowed.Count == 0 ? random.Range(1, 7) : allowed[random.Range(0, allowed.Count)];
     }
 
+    /// <summary>
+    /// The attempt a roll of the dice rules counts for a piece that has not opened; online the master draws and every
+    /// board counts it from the value it applies.
+    /// </summary>
+    public static void CountOpeningTry(bool openingSix, ref int openingSixAttempts, int extraChances)
+    {
+        if (!openingSix && extraChances == 0 && openingSixAttempts <= 1) openingSixAttempts++;
+    }
+
     /// <summary>The value a roll uses: 1 to 5 while extra rolls are owed, else the rules above.</summary>
     public int Roll(int extraChances, Func<int> fetch) => extraChances > 0 ? random.Range(1, 6) : fetch();
 

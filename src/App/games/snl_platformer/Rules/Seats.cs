@@ -43,4 +43,7 @@ public static class Seats
     /// <summary>The finish's analytics event and value off line.</summary>
     public static (string eventName, string value) FinishEvent(bool vsComp, int noOfPlayers, string themeSetting) =>
         (vsComp ? "Computer Mode" : "Local Mode", noOfPlayers + "P " + themeSetting);
+
+    /// <summary>The online analytics value: which kind of room, and its size.</summary>
+    public static string LobbyValue(bool publicRoom, int seats) => (publicRoom ? "Public Lobby " : "Private Lobby ") + seats + "P";
 }

@@ -17,7 +17,7 @@ public static class BoardScene
 {
     public const float ViewHeight = 17.78f;
 
-    static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 6.9f), new(-3.7f, 6.9f)];
+    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 6.9f), new(-3.7f, 6.9f)];
 
     public static void Build(Scene scene, Theme theme)
     {
@@ -55,6 +55,7 @@ public static class BoardScene
         sfx.AddComponent<AudioSource>();
         sfx.AddComponent<SFXSoundsController>();
         BuildInterface(board);
+        if (theme == Theme.Platformer) ChatWidgets.Build(board);
     }
 
     static Camera BuildCamera(Theme theme)

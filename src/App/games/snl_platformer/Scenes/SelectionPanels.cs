@@ -15,28 +15,30 @@ public static class SelectionPanels
     static void Title(Component card, string text) =>
         Ui.Text(card, "Title", text, 70, Palette.Ink, Anchor.Top, new Vector2(0, -60), new Vector2(900, 110), bold: true);
 
-    static GameObject SeatButton(Component card, string name, Vector2 at, Action<GameObject> onClick, bool chosen)
+    internal static GameObject SeatButton(Component card, string name, Vector2 at, Action<GameObject> onClick, bool chosen, float scale = 1f)
     {
         GameObject? self = null;
-        var b = Ui.Button(card, name, name, () => onClick(self!), Anchor.Top, at, new Vector2(200, 130), Color.white);
+        var b = Ui.Button(card, name, name, () => onClick(self!), Anchor.Top, at, new Vector2(200, 130) * scale, Color.white);
         self = b.gameObject;
         if (b.GetComponent<Image>() is { } img) img.sprite = HomeArt.Seats(chosen);
-        if (b.GetComponentInChildren<Text>() is { } t) { t.fontSize = 56; t.color = Palette.Ink; }
+        if (b.GetComponentInChildren<Text>() is { } t) { t.fontSize = 56 * scale; t.color = Palette.Ink; }
         return b.gameObject;
     }
 
-    static GameObject Swatch(Component card, string colour, Vector2 at, Action<GameObject> onClick, Anchor anchor = Anchor.Top)
+    internal static GameObject Swatch(Component card, string colour, Vector2 at, Action<GameObject> onClick, Anchor anchor = Anchor.Top, float scale = 1f)
     {
         GameObject? self = null;
-        var b = Ui.Button(card, colour + "Player", "", () => onClick(self!), anchor, at, new Vector2(140, 140), Color.white);
+        var b = Ui.Button(card, colour + "Player", "", () => onClick(self!), anchor, at, new Vector2(140, 140) * scale, Color.white);
         self = b.gameObject;
         if (b.GetComponent<Image>() is { } img) img.sprite = HomeArt.Swatch(colour, false);
         return b.gameObject;
     }
 
-    static InputField NameField(Component parent, Vector2 at, Action<InputField> onEnd, Anchor anchor = Anchor.Left)
+    internal static InputField NameField(Component parent, Vector2 at, Action<InputField> onEnd, Anchor anchor = Anchor.Left, float scale = 1f)
     {
-        var f = Ui.InputField(parent, "Name", "Name", anchor, at, new Vector2(520, 110));
+        var f = Ui.InputField(parent, "Name", "Name", anchor, at, new Vector2(520, 110) * scale);
+        if (f.textComponent is { } typed) typed.fontSize *= scale;
+        if (f.placeholder is Text hint) hint.fontSize *= scale;
         f.characterLimit = LocalSelection.NameLimit;
         f.characterFilter = c => c != ',';
         f.onEndEdit.AddListener(_ => onEnd(f));

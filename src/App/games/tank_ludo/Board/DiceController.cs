@@ -58,7 +58,11 @@ public sealed class DiceController : Component, IMouseDown
         rules.Reset();
     }
 
-    public void OnMouseDown() => RollDice(false);
+    /// <summary>Online only the seat's own client may roll.</summary>
+    public void OnMouseDown()
+    {
+        if (OnlineSync.CheckCurrentRoomPlayerTurn()) RollDice(false);
+    }
 
     public static void RollDice(bool isAi)
     {
@@ -69,9 +73,30 @@ public sealed class DiceController : Component, IMouseDown
         if (own.Any(p => p.playerBlock is not null && p.GetPlayerBlockNumber() != GameController.TOTAL_MOVES)) playerAtHome = false;
         int position = GameController.GetCurrPlayerIndex();
         diceNo = rules.Roll(isAi, playerAtHome, position, ChangeDiceNumber);
+        OnlineSync.LocalRoll(diceNo);
+        Tumble();
+    }
+
+    /// <summary>Another client's roll for the seat on turn: shown and handed over as a local one would be.</summary>
+    public static void RemoteRoll(int value)
+    {
+        GameVariables.isGameStarted = true;
+        SFXController.PlaySound("dice");
+        diceNo = value;
+        Tumble();
+    }
+
+    static void Tumble()
+    {
         if (Instance.Alive()) Instance!.GetComponent<Die>()?.Tumble();
         SetEnabled(false);
     }
+
+    public static bool CheckCurrentRoomPlayerTurn() => OnlineSync.CheckCurrentRoomPlayerTurn();
+    public static bool WhichPlayerWillCallFun() => OnlineSync.WhichPlayerWillCallFun();
+    public void EnableOpponentLeft() => OnlineSync.Instance?.EnableOpponentLeft();
+    public void DisableGoTimeOut() => OnlineSync.Instance?.DisableGoTimeOut();
+    public void OnLeaveRoom() => OnlineSync.Instance?.OnLeaveRoom();
 
     /// <summary>The end event of the tumble.</summary>
     public void SetDice()
@@ -102,6 +127,15 @@ public sealed class DiceController : Component, IMouseDown
         Instance!.transform.position = slot.transform.position;
         if (slot.GetComponent<SpriteRenderer>() is { } own) own.enabled = false;
         diceAnimator?.SetTrigger(DieAnimations.Idle);
+    }
+
+    /// <summary>The Home button of <c>inactivePopUp</c>: out of the room for good, then home.</summary>
+    public void OnHomeBtnClick()
+    {
+        UISoundController.ButtonSound();
+        JoinOrCreateRoom.LeaveForGood();
+        AdMobAdLoader.ShowInterstitialAd();
+        TransitionManager.Go(TankScenes.HomeScreen);
     }
 
     public static int GetDiceNo() => diceNo;

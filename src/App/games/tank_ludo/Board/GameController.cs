@@ -37,6 +37,7 @@ public static class GameController
         currentTeam = GameVariables.teams[0];
         DiceController.SetEnabled(true);
         if (IsSetIndicators()) Indicator(0)?.SetTrigger("Active");
+        else Indicator(0)?.SetTrigger("Computer");
         SetCurrTeam(currentTeam);
     }
 
@@ -61,9 +62,11 @@ public static class GameController
         var eligible = Eligibility.Find(views, d, currentTeam!, all, GameVariables.safeBlocks);
         eligiblePlayersList = eligible.Select(i => players[i]).ToList();
         foreach (var p in players) SetTappable(p, eligiblePlayersList.Contains(p));
+        OnlineSync.AwaitChoice();
 
         if (eligiblePlayersList.Count == 0)
         {
+            OnlineSync.NothingToMove();
             RemoveListeners();
             AddDelay.Delay("switchPlayer");
             return;
@@ -90,6 +93,14 @@ public static class GameController
             }
         PlayerScaleController.EligibleCharactersScale(onePerBlock);
         AddEligiblePlayerIndicators(eligiblePlayersList);
+        if (OnlineSync.IsOnline && GameVariables.Instance is { isBotTurn: true })
+        {
+            // A timed-out seat: the computer chooses on the acting client, which tells the others.
+            RemoveListeners();
+            PlayerScaleController.DestroyIndicators();
+            Move(AIController.InitAIPlayers(eligiblePlayersList));
+            return;
+        }
         if (eligiblePlayersList.All(p => p.playerBlock is null))
         {
             // Garage tanks are interchangeable: the first one shown goes out without asking.
@@ -155,6 +166,12 @@ public static class GameController
             GameVariables.Instance?.Flag(t.teamName)?.SetActive(true);
             SFXController.PlaySound("TankFlag");
             quickWinners.Add(currentTeam!);
+            if (OnlineSync.IsOnline)
+            {
+                // Online the seats decide the end: a given-up seat counts as out of play too.
+                if (!OnlineSync.Finished(currentTeam!)) LeaveTurnOrder(t.teamName);
+                return;
+            }
             if (quickWinners.Count + 1 == GameVariables.quickWinCount)
             {
                 winningTeam = currentTeam;
@@ -175,7 +192,8 @@ public static class GameController
         else
         {
             DiceController.Instance?.diceNoList.Clear();
-            DiceController.SetEnabled(true);
+            if (OnlineSync.IsOnline) OnlineSync.AwaitRoll();
+            else DiceController.SetEnabled(true);
         }
     }
 
@@ -200,6 +218,7 @@ public static class GameController
     public static void SwitchPlayer(bool forceSwitch, bool quickWin)
     {
         if (IsGameOver) return;
+        if (OnlineSync.SeatOutOfChances()) return;
         if (GameVariables.Instance is { } gv) gv.isBotTurn = false;
         SFXController.StopSound();
         DiceController.ResetDice();
@@ -209,18 +228,25 @@ public static class GameController
             DiceController.diceNo = dc.diceNoList[0];
             dc.diceNoList.RemoveAt(0);
         }
-        if (forceSwitch || DiceController.diceNo != 6)
+        // A seat that no longer plays never keeps the turn on a 6.
+        if (forceSwitch || DiceController.diceNo != 6 || OnlineSync.IsSkipped(currentTeam))
         {
             Indicator(i)?.SetTrigger("Idle");
-            int j = i + 1 >= GameVariables.teams.Length ? 0 : i + 1;
+            int j = Next(i);
+            // Given-up seats are skipped, each seat tried once.
+            for (int tries = 1; tries < GameVariables.teams.Length && OnlineSync.IsSkipped(GameVariables.teams[j]); tries++) j = Next(j);
             currentTeam = GameVariables.teams[j];
             Indicator(j)?.SetTrigger(IsComputerColour(currentTeam) ? "Computer" : "Active");
             DiceController.SwapDice(GameVariables.teams[j]);
         }
         SetCurrTeam(currentTeam);
+        if (OnlineSync.IsOnline && !DiceController.CheckCurrentRoomPlayerTurn()) Indicator(GetCurrPlayerIndex())?.SetTrigger("Computer");
         if (IsComputerColour(currentTeam)) AddDelay.Delay("aiTurn");
+        else if (OnlineSync.IsOnline) OnlineSync.TurnSwitched();
         else DiceController.SetEnabled(true);
     }
+
+    static int Next(int i) => i + 1 >= GameVariables.teams.Length ? 0 : i + 1;
 
     public static void SetCurrTeam(string? team)
     {
@@ -229,8 +255,8 @@ public static class GameController
 
     public static void ShowVictory() => GameVariables.Instance?.VictoryPanel?.SetActive(true);
 
-    /// <summary>Every window marks the choices while a room's board is played locally on each.</summary>
-    public static bool IsSetIndicators() => true;
+    /// <summary>Offline always; online only on the client whose seat is on turn.</summary>
+    public static bool IsSetIndicators() => !OnlineSync.IsOnline || DiceController.CheckCurrentRoomPlayerTurn();
 
     public static int GetCurrPlayerIndex() => currentTeam is null ? -1 : Array.IndexOf(GameVariables.teams, currentTeam);
 

@@ -11,19 +11,12 @@ namespace VodeRodi;
 /// The board's root. Its statics are the board registries every other part reads; they are rebuilt at each board start,
 /// so a replay starts from the same state as a first game. Start runs the set-up for the mode the home screen chose.
 /// </summary>
-public sealed class GameVariables : Component
+public sealed class GameVariables : Medley.GameKit.LudoBoardLists<Player>
 {
     public static GameVariables? Instance;
 
-    public static List<GameObject> allPlayers = new();
-    public static List<Player> allPlayerObjects = new();
-    public static List<Player> bluePlayers = new(), yellowPlayers = new(), greenPlayers = new(), redPlayers = new();
-    public static List<GameObject> allBlocks = new();
-    public static List<GameObject> indicatorsList = new();
-    public static Vector2 originalPlayerScale;
     public static string[] teams = [.. Colours.All];
     public static string[] safeBlocks = [.. BlockNames.SafeBlocks];
-    public static int quickWinCount = 4;
     public static bool isGameStarted;
 
     // Scene references, set by the scene builder.
@@ -112,6 +105,7 @@ public sealed class GameVariables : Component
         BlockNames.Check(allBlocks.Select(b => b.name).ToList());
         timerGameObject?.SetActive(false);
         RotateQuickGame();
+        OnlineSync.BuildSeats();
         if (allPlayers.Count > 0)
         {
             var s = allPlayers[0].transform.localScale;
@@ -120,6 +114,7 @@ public sealed class GameVariables : Component
         GameController.InitGameController();
         GameController.RemoveListeners();
         startPlayerVisiblity();
+        OnlineSync.SetUpDone();
     }
 
     static void BoardMusic()
@@ -141,16 +136,7 @@ public sealed class GameVariables : Component
     public static void InitAllVariables()
     {
         BackController.backPressed = false;
-        allPlayers = new();
-        allPlayerObjects = new();
-        bluePlayers = new();
-        yellowPlayers = new();
-        greenPlayers = new();
-        redPlayers = new();
-        allBlocks = new();
-        indicatorsList = new();
-        originalPlayerScale = Vector2.Zero;
-        quickWinCount = 4;
+        RenewBoardLists();
         teams = [.. Colours.All];
         safeBlocks = [.. BlockNames.SafeBlocks];
         GameController.InitAllVariables();
@@ -226,16 +212,6 @@ public sealed class GameVariables : Component
         _ => null,
     };
 
-    public static List<Player>? PlayersOf(string? colour) => colour switch
-    {
-        Colours.Blue => bluePlayers,
-        Colours.Yellow => yellowPlayers,
-        Colours.Green => greenPlayers,
-        Colours.Red => redPlayers,
-        _ => null,
-    };
-
-    public static void SetIndicatorsList(List<GameObject> list) => indicatorsList = new List<GameObject>(list);
     public static void SetCurrentTeams(List<string> list) => teams = [.. list];
 
     public static void DestroyPlayerObjects()
@@ -254,18 +230,8 @@ public sealed class GameVariables : Component
         Invoke(nameof(RunLoop), 5.5f);
     }
 
-    public static List<GameObject> GetAllPlayers() => allPlayers;
-    public static List<Player> GetAllPlayerObjects() => allPlayerObjects;
-    public static List<Player> GetBluePlayers() => bluePlayers;
-    public static List<Player> GetYellowPlayers() => yellowPlayers;
-    public static List<Player> GetGreenPlayers() => greenPlayers;
-    public static List<Player> GetRedPlayers() => redPlayers;
-    public static List<GameObject> GetAllBlocks() => allBlocks;
     public static string[] GetCurrentTeams() => teams;
     public static string[] GetSafeBlocks() => safeBlocks;
-    public static List<GameObject> GetIndicatorsList() => indicatorsList;
-    public static Vector2 GetOriginalPlayerScale() => originalPlayerScale;
-    public static int GetQuickWinCount() => quickWinCount;
     public static void SetQuickWinCount(int n) => quickWinCount = n;
     public List<GameObject> GetAllBlastObjects() => allBlastObjects;
     public static ParticleEmitter? GetExplosionEffect() => Instance?.Explosion_Tank;

@@ -66,6 +66,8 @@ public sealed class TankHomeReach : Component
         };
         if (display?.GetComponent<Animator>() is not { } a) return;
         a.enabled = true;
+        // The start's "Idle" stays set while the display is idle; left set, it would close the badge again at once.
+        a.ResetTrigger("Idle");
         a.SetTrigger(count + "Open");
     }
 }

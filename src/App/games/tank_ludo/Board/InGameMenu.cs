@@ -44,7 +44,8 @@ public sealed class InGameMenu : Component
         if (leaving) return;
         if (JoinOrCreateRoom.isOnlineMultiplayer || GameVariables.isGameStarted)
         {
-            Time.timeScale = 0f;
+            // Online the room plays on behind the question, so time does not stop here.
+            if (!JoinOrCreateRoom.isOnlineMultiplayer) Time.timeScale = 0f;
             exitPopUp?.ShowNativeAdExit();
             return;
         }
@@ -57,6 +58,7 @@ public sealed class InGameMenu : Component
     {
         if (leaving) return;
         leaving = true;
+        if (JoinOrCreateRoom.isOnlineMultiplayer) JoinOrCreateRoom.LeaveForGood();
         UISoundController.ButtonSound();
         Time.timeScale = 1f;
         exitPopUp?.exitPopUp?.SetActive(false);

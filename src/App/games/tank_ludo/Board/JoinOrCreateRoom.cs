@@ -29,6 +29,7 @@ public sealed class JoinOrCreateRoom : Component
 
     public static void ResetOnline()
     {
+        TankInbox.Close();
         isOnlineMultiplayer = false;
         roomPlayerTag = new List<int>();
     }
@@ -188,7 +189,13 @@ public sealed class JoinOrCreateRoom : Component
             null, (_, _) => { });
     }
 
-    void OnSceneLoadRequested(string scene) => boardStarting |= scene == TankScenes.GamePlay;
+    /// <summary>Match start: the board's inbox opens now, so nothing sent while the board loads is lost.</summary>
+    void OnSceneLoadRequested(string scene)
+    {
+        if (scene != TankScenes.GamePlay || boardStarting) return;
+        boardStarting = true;
+        TankInbox.Open(Client);
+    }
 
     void OnConnected()
     {

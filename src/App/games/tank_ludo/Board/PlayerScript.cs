@@ -41,19 +41,32 @@ public sealed class PlayerScript : Component, IMouseDown
 
     public void OnMouseDown()
     {
+        if (!OnlineSync.CheckCurrentRoomPlayerTurn()) return;
         GameController.RemoveListeners();
         PlayerScaleController.DestroyIndicators();
         currentPlayerObj = GameController.currentTeamList.FirstOrDefault(p => p.playerGameObject.name == gameObject.name);
         if (currentPlayerObj is null) return;
+        OnlineSync.Raise(GameEventCode.TankClicked, gameObject.name);
         isPlayerMoved = false;
         InitMove(null);
     }
 
     public void InitMove(Player? currentPlayerOb)
     {
-        if (currentPlayerOb is not null) currentPlayerObj = currentPlayerOb;
+        if (currentPlayerOb is not null)
+        {
+            // Online the seat's own client moves (or the one playing a timed-out seat); the others wait for its event.
+            if (OnlineSync.IsOnline && GameVariables.Instance is not { isBotTurn: true } && !DiceController.CheckCurrentRoomPlayerTurn()) return;
+            currentPlayerObj = currentPlayerOb;
+            OnlineSync.Raise(GameEventCode.TankAutoMoved, currentPlayerOb.playerGameObject.name);
+        }
         var tank = currentPlayerObj;
         if (tank is null) return;
+        if (OnlineSync.IsOnline)
+        {
+            OnlineSync.MoveStarts();
+            GameVariables.isGameStarted = true;
+        }
         isPlayerMoved = false;
         checkScale = 0;
         isScondChancePlayer = false;
@@ -201,12 +214,7 @@ public sealed class PlayerScript : Component, IMouseDown
             GameController.CheckWin(tank);
         }
         else if (!isScondChancePlayer) GameController.SwitchPlayer(false, false);
-        else if (GameSelection.IsComputerColour(GameController.currentTeam)) AddDelay.Delay("aiTurn");
-        else
-        {
-            DiceController.Instance?.diceNoList.Clear();
-            DiceController.SetEnabled(true);
-        }
+        else GameController.ExtraRoll();
     }
 
     /// <summary>Glows on the home-column blocks the move passes (steps 52 to 56).</summary>

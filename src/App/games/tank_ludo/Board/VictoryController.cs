@@ -140,6 +140,8 @@ public sealed class VictoryController : Component
 
     public void ReturnHome()
     {
+        // Online, Home leaves the room for good: no seat is left that nobody plays.
+        if (JoinOrCreateRoom.isOnlineMultiplayer) JoinOrCreateRoom.LeaveForGood();
         VictorySoundController.StopAudio();
         InitFlurry.LogFlurry("VictoryScreen", "Vs_Home_Button", "Vs_HB_Tank_Ludo");
         UISoundController.ButtonSound();

@@ -117,4 +117,25 @@ public static class TankStateCheck
         }
         return null;
     }
+
+    /// <summary>
+    /// Null when the record's turn order is the one our seats started with, less the colours that finished (in their
+    /// finishing order), and its game type names its room size; otherwise why not.
+    /// </summary>
+    /// <param name="seatColours">Our seats' colours in seat order: the game type's own turn order at match start.</param>
+    public static string? CheckTurnOrder(TankStateRecord r, IReadOnlyList<string> seatColours)
+    {
+        if (VodeRodi.GameTypes.For("Quick" + seatColours.Count, Colours.Red) is not { } start || !start.Teams.SequenceEqual(seatColours))
+            return "our seats are not a game type's colours";
+        if (r.GameType != "Quick" + r.RoomSize) return $"game type {r.GameType} for room size {r.RoomSize}";
+        int givenUp = r.Seats.Count(s => s.State == SeatRecord.GivenUp);
+        if (r.RoomSize > seatColours.Count || r.RoomSize < seatColours.Count - givenUp) return "room size " + r.RoomSize;
+        if (r.Winners.Any(w => !seatColours.Contains(w))) return "a finisher out of the game";
+        if (!r.Teams.SequenceEqual(seatColours.Where(c => !r.Winners.Contains(c)))) return "turn order " + string.Join(",", r.Teams);
+        foreach (var s in r.Seats)
+            if (s.State == SeatRecord.Finished != r.Winners.Contains(s.Colour)) return $"seat {s.Colour} finished or not";
+        if (r.Phase == TankStateRecord.WaitingForRoll ? r.DieFace != 0 : r.DieFace is < 1 or > 6 || r.DieFace != r.DiceNo)
+            return $"die {r.DieFace}/{r.DiceNo} while waiting for a {r.Phase}";
+        return null;
+    }
 }

@@ -66,6 +66,7 @@ public static class BoardScene
         reach.RedHome = homes[Colours.Red];
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
+        new GameObject("ConnectionWatch").AddComponent<ConnectionWatch>();
     }
 
     static Camera BuildCamera()
@@ -228,10 +229,8 @@ public static class BoardScene
         gv.timerGameObject = timer.gameObject;
         gv.timerImage = timer;
 
-        gv.inactivePopUp = Notice(canvas, "inactivePopUp", "You were away too long.");
-        var waiting = Notice(canvas, "waitingForConnection", "");
-        gv.waitingForConnection = waiting;
-        gv.waitingForConnectionText = waiting.GetComponentInChildren<Text>();
+        gv.inactivePopUp = InactivePopUp(canvas);
+        gv.waitingForConnection = WaitingPanel(canvas, out gv.waitingForConnectionText);
         gv.timeOut = Notice(canvas, "timeOut", "Time out!");
         gv.opponentLeft = Notice(canvas, "opponentLeft", "Opponent has left.");
 
@@ -244,6 +243,36 @@ public static class BoardScene
         var image = b.GetComponent<Image>()!;
         image.sprite = sprite;
         return image;
+    }
+
+    /// <summary>The offline panel: what is happening, and the seconds left once fewer than 50 remain.</summary>
+    static GameObject WaitingPanel(Canvas canvas, out Text countdown)
+    {
+        var card = Ui.Image(canvas, "waitingForConnection", Art.Panel("tank.waiting", 760, 520, 44, Palette.OliveDark.WithAlpha(0.95f), Palette.Sand, 6),
+            Color.white, Anchor.Center, new Vector2(0, 120), new Vector2(760, 520));
+        Ui.Text(card, "Title", "Connection lost", 64, Palette.Sand, Anchor.Top, new Vector2(0, -70), new Vector2(700, 90));
+        Ui.Text(card, "Message", "Waiting for the network to come back...", 40, Palette.Sand, Anchor.Top, new Vector2(0, -170), new Vector2(700, 70));
+        countdown = Ui.Text(card, "Countdown", "", 120, Color.Hex("#FFD166"), Anchor.Bottom, new Vector2(0, 90), new Vector2(400, 160));
+        card.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+
+    /// <summary>The end of this player's online game, with its only way on: Home.</summary>
+    static GameObject InactivePopUp(Canvas canvas)
+    {
+        var card = Ui.Image(canvas, "inactivePopUp", Art.Panel("tank.inactive", 760, 560, 44, Palette.OliveDark.WithAlpha(0.97f), Palette.Sand, 6),
+            Color.white, Anchor.Center, new Vector2(0, 120), new Vector2(760, 560));
+        Ui.Text(card, "Title", "You are out", 64, Palette.Sand, Anchor.Top, new Vector2(0, -70), new Vector2(700, 90));
+        Ui.Text(card, "Message", "You were away from the game too long.", 40, Palette.Sand, Anchor.Top, new Vector2(0, -180), new Vector2(700, 110));
+        var home = Ui.Button(card, "Home", "Home", () => DiceController.Instance?.OnHomeBtnClick(), Anchor.Bottom, new Vector2(0, 70),
+            new Vector2(360, 130), Palette.Sand);
+        if (home.GetComponentInChildren<Text>() is { } label)
+        {
+            label.fontSize = 56;
+            label.color = Palette.OliveDark;
+        }
+        card.gameObject.SetActive(false);
+        return card.gameObject;
     }
 
     static GameObject Notice(Canvas canvas, string name, string text)

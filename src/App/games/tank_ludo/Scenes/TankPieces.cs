@@ -20,8 +20,7 @@ public static class TankPieces
     /// <summary>A tappable sprite: its collider fits the picture.</summary>
     public static WorldButton Button(string name, Sprite sprite, Vector2 at, int order, Action onClick, Transform? parent = null)
     {
-        var r = Sprite(name, sprite, at, order, parent);
-        r.gameObject.AddComponent<BoxCollider2D>().FitSprite();
+        var r = Medley.GameKit.WorldSprite.Tappable(name, sprite, at, order, parent);
         var b = r.gameObject.AddComponent<WorldButton>();
         b.onClick = onClick;
         return b;

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Medley;
+using SnlPlatformer;
+
+namespace App.Tests.SnlPlatformer;
+
+/// <summary>The online board's chat on the headless host: set-up, panels, sending, and each bubble's timetable.</summary>
+public class ChatBoardTests
+{
+    /// <summary>A Platformer board with the chat set up for one seat; what it sends comes straight back to it, as the room echoes a call to all.</summary>
+    sealed class ChatBoard : IDisposable
+    {
+        public readonly PlatformerSceneHost Host = new();
+        public readonly List<(string call, string record)> Sent = new();
+
+        public ChatBoard(int ownSeat = 1, int seats = 2)
+        {
+            Host.Start("Platformer", seats, vsComp: false);
+            Board.SetUpChat(true, ownSeat, seats);
+            Board.sendToAll = (call, record) =>
+            {
+                Sent.Add((call, record));
+                if (call == GamePlayController.ChatCall) Board.ReceiveChat(ownSeat, seats, record);
+                else Board.ReceiveEmoji(ownSeat, seats, record);
+            };
+            Host.App.Host.Step(1, PlatformerSceneHost.Frame);
+        }
+
+        public GamePlayController Board => Host.Board;
+
+        public void Tap(GameObject widget)
+        {
+            Host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)widget.transform).center);
+            Host.App.Host.Step(1, PlatformerSceneHost.Frame);
+        }
+
+        public GameObject PanelButton(GameObject panel, string name) =>
+            panel.GetComponentsInChildren<Button>(true).Single(b => b.name == name || b.GetComponentInChildren<Text>()?.text == name).gameObject;
+
+        public void Step(float seconds) => Host.App.Host.Advance(seconds, PlatformerSceneHost.Frame);
+
+        double mark;
+        /// <summary>Starts a clock for <see cref="Until"/>.</summary>
+        public void Mark() => mark = Time.time;
+        /// <summary>Steps whole frames until this long after the mark (the first frame at or past it).</summary>
+        public void Until(double seconds)
+        {
+            while (Time.time - mark < seconds - 1e-4) Host.App.Host.Step(1, PlatformerSceneHost.Frame);
+        }
+
+        public IEnumerable<string> Shown() =>
+            Board.chatButton.Concat(Board.emojiButton).Concat(Board.chatBox).Concat(Board.emojiBox).Where(g => g.activeSelf).Select(g => g.name);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, 1, 2, "")]
+    [InlineData(true, 1, 2, "emojiButton2 yellowChat")]
+    [InlineData(true, 2, 3, "blueChat emojiButton1 emojiButton3")]
+    [InlineData(true, 3, 4, "emojiButton1 emojiButton2 emojiButton4 greenChat")]
+    public void SetUpShowsTheOwnChatButtonAndTheOtherSeatsEmojiButtons(bool online, int ownSeat, int seats, string shown)
+    {
+        using var b = new ChatBoard(ownSeat, seats);
+        b.Board.SetUpChat(online, ownSeat, seats);
+        Assert.Equal(shown, string.Join(" ", b.Shown().Order(StringComparer.Ordinal)));
+        Assert.False(b.Board.ChatPanel!.activeSelf || b.Board.EmojiPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void TheEgyptBoardHasNoChat()
+    {
+        using var host = new PlatformerSceneHost();
+        host.Start("Egypt", 2, vsComp: false);
+        host.Board.SetUpChat(true, 1, 2);
+        Assert.Null(host.Board.ChatPanel);
+        Assert.Null(GameObject.Find("ChatCanvas"));
+    }
+
+    [Fact]
+    public void TheOwnChatButtonOpensThePhrasesAndAPhraseGoesToAll()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 2);
+        b.Tap(b.Board.chatButton[0]);
+        var panel = b.Board.ChatPanel!;
+        Assert.True(panel.activeSelf);
+        Assert.InRange(panel.transform.localScale.X, 0f, 0.2f);
+        b.Step(ChatTable.PanelOpenSeconds);
+        Assert.Equal(1f, panel.transform.localScale.X, 3);
+        Assert.Equal(ChatTable.Phrases, panel.GetComponentsInChildren<Button>(true).Select(x => x.GetComponentInChildren<Text>()?.text).OfType<string>());
+
+        b.Tap(b.PanelButton(panel, "Nice move!"));
+        Assert.False(panel.activeSelf);
+        Assert.Equal([(GamePlayController.ChatCall, "{\"version\":1,\"phrase\":\"Nice move!\"}")], b.Sent);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Snl_Platformer_Chat_Shared" && e.Parameters["Text"] == "Nice move!");
+        var bubble = b.Board.chatBox[0];
+        Assert.True(bubble.activeSelf);
+        Assert.Equal("Nice move!", bubble.GetComponentInChildren<Text>()!.text);
+        Assert.False(bubble.GetComponentInChildren<Text>()!.richText);
+    }
+
+    [Fact]
+    public void AnotherSeatsChatButtonOpensNothing()
+    {
+        using var b = new ChatBoard(ownSeat: 2, seats: 2);
+        b.Board.ShowChatPanel(1);
+        b.Step(0.5f);
+        Assert.False(b.Board.ChatPanel!.activeSelf);
+        b.Board.SetUpChat(false, 0, 2);
+        b.Board.ShowChatPanel(0);
+        Assert.False(b.Board.ChatPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void AnEmojiFromTheOwnSeatFliesToTheTappedSeat()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 3);
+        b.Tap(b.Board.emojiButton[2]);
+        var panel = b.Board.EmojiPanel!;
+        Assert.True(panel.activeSelf);
+        b.Step(ChatTable.PanelOpenSeconds);
+        b.Tap(b.PanelButton(panel, "love"));
+        Assert.False(panel.activeSelf);
+        Assert.Equal([(GamePlayController.EmojiCall, "{\"version\":1,\"to\":3,\"emoji\":\"love\"}")], b.Sent);
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Snl_Platformer_Chat_Shared" && e.Parameters["Emoji"] == "love");
+        Assert.All(b.Board.emojiButton, x => Assert.False(x.GetComponent<Button>()!.interactable));
+        var box = b.Board.emojiBox[0];
+        Assert.True(box.activeSelf);
+        Assert.Equal("Emoji/love", box.GetComponent<Image>()!.sprite!.name);
+    }
+
+    static Vector2 At(GameObject go) => ((RectTransform)go.transform).anchoredPosition;
+
+    [Fact]
+    public void APhraseShowsAtHalfSizeShrinksFromOneAndAHalfSecondsAndIsGoneAtTwoAndAHalf()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 4);
+        var bubble = b.Board.chatBox[2];
+        b.Mark();
+        b.Board.SentChatToAll(3, "Hello!");
+        Assert.True(bubble.activeSelf);
+        Assert.Equal(ChatTable.PhraseScale, bubble.transform.localScale.X);
+        b.Until(1.45);
+        Assert.Equal(ChatTable.PhraseScale, bubble.transform.localScale.X);
+        b.Until(2.0);
+        Assert.InRange(bubble.transform.localScale.X, 0.2f, 0.3f);
+        b.Until(2.45);
+        Assert.True(bubble.activeSelf);
+        b.Until(2.5);
+        Assert.False(bubble.activeSelf);
+        Assert.DoesNotContain(b.Shown(), n => n.StartsWith("chatBox"));
+    }
+
+    [Fact]
+    public void ASecondPhraseAtOneSecondReplacesTheTextAndTheFirstPhrasesTimersStillEndTheBubble()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 2);
+        var bubble = b.Board.chatBox[1];
+        var text = bubble.GetComponentInChildren<Text>(true)!;
+        b.Mark();
+        b.Board.SentChatToAll(2, "Hello!");
+        b.Until(1.0);
+        b.Board.SentChatToAll(2, "Good luck!");
+        Assert.Equal("Good luck!", text.text);
+        Assert.Equal(ChatTable.PhraseScale, bubble.transform.localScale.X);
+        b.Until(1.7);
+        Assert.True(bubble.transform.localScale.X < ChatTable.PhraseScale, "the first phrase's shrink did not start");
+        b.Until(2.45);
+        Assert.True(bubble.activeSelf);
+        b.Until(2.5);
+        Assert.False(bubble.activeSelf);
+    }
+
+    [Fact]
+    public void AnEmojiFromSeatOneReachesSeatTwoInASecondAndTheButtonsWorkAgainAtTwoAndAHalf()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 2);
+        foreach (var x in b.Board.emojiButton) x.GetComponent<Button>()!.interactable = false;
+        var box = b.Board.emojiBox[0];
+        Vector2 from = At(b.Board.emojiButton[0]), to = At(b.Board.emojiButton[1]);
+        b.Mark();
+        b.Board.SentEmojiToAll(1, 2, "cool");
+        Assert.True(box.activeSelf);
+        Assert.Equal(from, At(box));
+        Assert.Equal(ChatTable.EmojiScale, box.transform.localScale.X, 6);
+        b.Until(0.5);
+        Assert.InRange(Vector2.Distance(At(box), Vector2.Lerp(from, to, 0.5f)), 0f, 40f);
+        b.Until(1.0);
+        Assert.Equal(to, At(box));
+        b.Until(1.45);
+        Assert.Equal(ChatTable.EmojiScale, box.transform.localScale.X, 6);
+        b.Until(2.0);
+        Assert.InRange(box.transform.localScale.X, 0.05f, 0.12f);
+        Assert.All(b.Board.emojiButton, x => Assert.False(x.GetComponent<Button>()!.interactable));
+        b.Until(2.45);
+        Assert.True(box.activeSelf);
+        b.Until(2.5);
+        Assert.False(box.activeSelf);
+        Assert.All(b.Board.emojiButton, x => Assert.True(x.GetComponent<Button>()!.interactable));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChatReceiptTests.Dropped), MemberType = typeof(ChatReceiptTests))]
+    public void WhatTheChecksDropShowsNothing(string what, string call, int? sender, int seats, string argument)
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 4);
+        string? why = call == ChatReceiptTests.Phrase ? b.Board.ReceiveChat(sender, seats, argument) : b.Board.ReceiveEmoji(sender, seats, argument);
+        b.Step(0.1f);
+        Assert.True(why is not null, what + " was shown");
+        Assert.DoesNotContain(b.Shown(), n => n.StartsWith("chatBox") || n.StartsWith("emojiBox"));
+        Assert.Contains(b.Host.Problems, m => m.Contains("dropped"));
+    }
+}

@@ -1,0 +1,194 @@
+using Engine.Core;
+using Engine.Net;
+using Medley;
+using Medley.GameKit;
+using RoomServer;
+using RoomServer.Tests.Support;
+using VodeRodi;
+
+namespace App.Tests.TankLudo;
+
+/// <summary>
+/// A two-seat online board on the headless host against the real server, its connection through a relay the test can
+/// cut; the other seat is a plain client that sends what a peer sends. Network waits run frames of no length, so only
+/// the test's own steps spend game time.
+/// </summary>
+public sealed class RejoinFlowTests : IAsyncLifetime
+{
+    TankSceneHost host = null!;
+    RoomServerHost server = null!;
+    TcpProxy proxy = null!;
+    RoomClient peer = null!;
+    readonly MainThreadQueue peerQueue = new();
+    readonly List<(int actor, bool stillListed)> peerSawLeave = new();
+    readonly List<RoomEvent> peerEvents = new();
+
+    public async Task InitializeAsync()
+    {
+        server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0 });
+        proxy = new TcpProxy(server.Port);
+        host = new TankSceneHost();
+        Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+        RoomServiceHost.ReplaceShared(new RoomServiceHost(proxy.Address, Runtime.Current.MainThread));
+        var board = JoinOrCreateRoom.Client;
+        board.Connect(new ConnectSettings(proxy.Address, JoinOrCreateRoom.AppId, Application.version));
+        Until(() => board.State == ClientState.Connected);
+        string room = "rejoin-" + Guid.NewGuid().ToString("N")[..8];
+        board.CreateRoom(room, new RoomOptions { MaxPlayers = 2, IsVisible = false, PlayerTtl = 120000 });
+        Until(() => board.InRoom);
+
+        peer = new RoomClient(peerQueue);
+        peer.PlayerLeft += p => peerSawLeave.Add((p.ActorNumber, peer.CurrentRoom?.GetPlayer(p.ActorNumber) is not null));
+        peer.EventReceived += peerEvents.Add;
+        peer.Connect(new ConnectSettings($"127.0.0.1:{server.Port}", JoinOrCreateRoom.AppId, Application.version));
+        Until(() => peer.State == ClientState.Connected);
+        peer.JoinRoom(room);
+        Until(() => peer.InRoom && board.CurrentRoom!.PlayerCount == 2);
+
+        JoinOrCreateRoom.isOnlineMultiplayer = true;
+        JoinOrCreateRoom.MaxPlayersPerRoom = 2;
+        JoinOrCreateRoom.roomPlayerTag = [1, 2];
+        GameSelection.gameCategory = "Online";
+        GameSelection.isComputer = false;
+        GameSelection.playerCount = 2;
+        GameSelection.game = GameTypes.Quick2;
+        host.Load(TankScenes.GamePlay);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await peer.DisposeAsync();
+        RoomServiceHost.DisposeShared();
+        JoinOrCreateRoom.ResetOnline();
+        JoinOrCreateRoom.MaxPlayersPerRoom = 2;
+        Application.reachabilityOverride = null;
+        host.Dispose();
+        proxy.Dispose();
+        await server.DisposeAsync();
+    }
+
+    /// <summary>Runs frames of no length (callbacks and the board's checks, no game time) until the condition holds.</summary>
+    void Until(Func<bool> condition, string? what = null, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            host.App.Host.Step(1, 0f);
+            peerQueue.Pump();
+            if (condition()) return;
+            Thread.Yield();
+        }
+        throw new TimeoutException("never happened: " + (what ?? "the condition"));
+    }
+
+    static ConnectionWatch Watch => ConnectionWatch.Instance!;
+    static GameVariables Gv => GameVariables.Instance!;
+
+    void Drop()
+    {
+        Application.reachabilityOverride = NetworkReachability.NotReachable;
+        proxy.CutAll();
+        Until(() => Watch.State == LinkState.Offline && peerSawLeave.Contains((1, true)), "the board offline, the peer seeing it inactive");
+        Assert.True(peer.CurrentRoom!.GetPlayer(1)!.IsInactive);
+    }
+
+    void Return() => Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>The board the peer sends: red (the rejoiner's seat) on turn with a 6 showing, one tank out on step 3.</summary>
+    static TankStateRecord RedOnASix(TankStateRecord fresh, int diceNo = 6)
+    {
+        string step3 = BlockNames.OfStep("r", 3);
+        var tanks = fresh.Tanks.Select(t => new TankRecord
+        {
+            Name = t.Name,
+            Block = t.Name == "redCharacter1" ? step3 : "",
+            Shown = t.Name is "redCharacter1" or "redCharacter2" or "yellowCharacter1",
+        }).ToArray();
+        return new TankStateRecord
+        {
+            Version = TankStateRecord.CurrentVersion, Serial = 9, Phase = TankStateRecord.WaitingForChoice, GameType = GameTypes.Quick2, RoomSize = 2,
+            Teams = ["Red", "Yellow"], CurrentTeam = "Red", DieFace = 6, DiceNo = diceNo, TimerRunning = true, TimerElapsed = 7f, Winners = [],
+            Seats = fresh.Seats, Tanks = tanks,
+            Garages = fresh.Garages.Select(g => new GarageRecord { Colour = g.Colour, Tanks = g.Tanks.Where(n => n != "redCharacter1").ToArray() }).ToArray(),
+        };
+    }
+
+    [Fact]
+    public void AThirtySecondDropShowsThePanelRejoinsAndAppliesTheBoardTakenOnASix()
+    {
+        var seats = Watch.Seats!;
+        var fresh = BoardRecord.Capture(0, TankStateRecord.WaitingForRoll, seats);
+        // The peer answers the rejoin notice as the player to send: a forged board first, then the real one.
+        peer.EventReceived += e =>
+        {
+            if (e.Code != ConnectionWatch.JoinNotice || e.Sender != 1) return;
+            peer.RaiseEvent(ConnectionWatch.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh, diceNo: 7))]);
+            peer.RaiseEvent(ConnectionWatch.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh))]);
+        };
+
+        Drop();
+        host.Step(30f);
+        Assert.Equal(LinkState.Offline, Watch.State);
+        Assert.True(Gv.waitingForConnection!.activeSelf);
+        Assert.Equal("", Gv.waitingForConnectionText!.text); // the count shows only below 50 s
+        Assert.InRange(Gv.netTimerValue, 89f, 90.1f);
+        Assert.False(DiceController.IsEnabled);
+        Assert.True(DiceController.Instance!.isInActive[0]);
+
+        Return();
+        Until(() => Watch.State == LinkState.Playing, "the board applied");
+        Assert.Equal(1, JoinOrCreateRoom.Client.LocalPlayer.ActorNumber);
+        Assert.False(Gv.waitingForConnection.activeSelf);
+        Assert.False(Gv.inactivePopUp!.activeSelf);
+        Assert.False(DiceController.Instance.isInActive[0]);
+        host.App.Host.Step(2, TankSceneHost.Frame);
+
+        Assert.Contains(host.Problems, p => p.Contains("refused: die"));
+        Assert.Equal(6, DiceController.diceNo);
+        Assert.Equal(6, host.Die.GetComponent<Die>()!.ShownFace);
+        Assert.Equal("Red", GameController.currentTeam);
+        Assert.Equal(["redCharacter1", "redCharacter2"], GameController.eligiblePlayersList.Select(p => p.playerGameObject.name).Order());
+        Assert.Equal(PlayerScript.BlockOfStep(TankSceneHost.Tank("redCharacter1"), 3), TankSceneHost.Tank("redCharacter1").playerBlock);
+        Assert.NotEmpty(host.Tappable);
+        Assert.Equal(7f, Gv.timerValue, 1);
+        // The window is the board's: a later loss goes on from here.
+        Assert.InRange(Gv.netTimerValue, 89f, 90.1f);
+    }
+
+    [Fact]
+    public void ADropLongerThanTheWindowCountsDownEndsInTheOutPopUpAndGivesTheSeatUp()
+    {
+        Drop();
+        host.Step(71f);
+        Assert.Equal("49", Gv.waitingForConnectionText!.text);
+        host.Step(50f);
+        Assert.Equal(LinkState.Out, Watch.State);
+        Assert.True(Gv.inactivePopUp!.activeSelf);
+        Assert.False(Gv.waitingForConnection!.activeSelf);
+
+        // Back on the network, the client rejoins only to leave: the seat is given up at once, not after the room's 120 s.
+        Return();
+        Until(() => peerSawLeave.Contains((1, false)), "the peer seeing the seat removed");
+        Assert.Null(peer.CurrentRoom!.GetPlayer(1));
+        Until(() => !JoinOrCreateRoom.Client.IsConnected, "the board disconnected");
+        host.App.Host.Step(2, TankSceneHost.Frame);
+        Assert.True(Gv.inactivePopUp.activeSelf);
+        Assert.False(DiceController.IsEnabled);
+    }
+
+    [Fact]
+    public void ARejoinThatGetsNoBoardWithinTenSecondsLeavesForGood()
+    {
+        Drop();
+        host.Step(5f);
+        Return();
+        Until(() => Watch.State == LinkState.Rejoining && JoinOrCreateRoom.Client.InRoom, "rejoined");
+        Until(() => peerEvents.Any(e => e.Code == ConnectionWatch.JoinNotice && e.Sender == 1), "the peer hearing the rejoin");
+        host.Step(9.5f);
+        Assert.Equal(LinkState.Rejoining, Watch.State);
+        host.Step(0.6f);
+        Assert.Equal(LinkState.Out, Watch.State);
+        Assert.True(Gv.inactivePopUp!.activeSelf);
+        Until(() => peerSawLeave.Contains((1, false)), "the peer seeing the seat removed");
+    }
+}
