@@ -5,13 +5,17 @@ namespace Medley.Bench;
 
 /// <summary>
 /// A rejoin's full board record: its size on the wire (printed at set-up) and the receiver's whole path, encode,
-/// size check, parse and validation, for a board with every tank out on the longest block names.
+/// size check, parse and validation (turn order included), for a board with every tank out on the longest block names.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class TankRecordBench
 {
     static readonly (int, string)[] seats = [(1, "Red"), (2, "Blue"), (3, "Yellow"), (4, "Green")];
+    static readonly string[] colours = seats.Select(s => s.Item2).ToArray();
+
+    // The receiver's whole check: the board's names and our seats, then the turn order against our game type.
+    static string? Check(TankStateRecord r) => TankStateCheck.Check(r, seats) ?? TankStateCheck.CheckTurnOrder(r, colours);
     TankStateRecord record = null!;
     string text = "";
 
@@ -35,7 +39,7 @@ public class TankRecordBench
             Garages = Colours.All.Select(c => new GarageRecord { Colour = c, Tanks = [] }).ToArray(),
         };
         text = TankStateRecord.Codec.Encode(record);
-        if (TankStateRecord.Codec.Decode(text, r => TankStateCheck.Check(r, seats), out var why) is null)
+        if (TankStateRecord.Codec.Decode(text, Check, out var why) is null)
             throw new InvalidOperationException("the bench record is refused: " + why);
         Console.WriteLine($"// full board record: {System.Text.Encoding.UTF8.GetByteCount(text)} bytes");
     }
@@ -44,7 +48,7 @@ public class TankRecordBench
     public int EncodeValidateDecode()
     {
         var sent = TankStateRecord.Codec.Encode(record);
-        var back = TankStateRecord.Codec.Decode(sent, r => TankStateCheck.Check(r, seats), out _);
+        var back = TankStateRecord.Codec.Decode(sent, Check, out _);
         return back!.Tanks.Length;
     }
 }

@@ -15,6 +15,7 @@ public static class Boot
         Share.ShareSheet.Presenter = new Share.ModalSharePresenter();
         SettingsNotice.Install();
         string? first = null;
+        VodeRodi.AutoPlay.Enabled = args?.Contains(VodeRodi.AutoPlay.Option) == true;
         if (args is not null)
             for (int i = 0; i + 1 < args.Length; i++)
             {

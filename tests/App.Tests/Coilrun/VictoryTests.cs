@@ -206,11 +206,15 @@ public sealed class VictoryTests : IDisposable
         EndWith(GameModes.Quick4, "Red", "Blue", "Green");
         var cheer = VictorySoundController.audioSource!;
         Assert.True(cheer.oneShotsPlaying > 0);
+        HomeScreen.isLoaded = true;
         VictoryController.Instance!.ReturnHome();
         Assert.Equal(0, cheer.oneShotsPlaying);
+        Assert.False(HomeScreen.isLoaded);
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.HomeScreen, 2f));
         Assert.Contains(Medley.AnalyticsSdk.Sent, e => e.Name == "VictoryScreen" && e.Parameters["Vs_Home_Button"] == "Vs_HB_Coilrun");
         Assert.NotNull(GameObject.Find(UISoundController.ObjectName));
+        host.Step(1f);
+        Assert.DoesNotContain(SceneManager.LoadedScenes, s => s.name == CoilrunScenes.Menu);
     }
 
     [Theory]

@@ -121,9 +121,9 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         // The peer answers the rejoin notice as the player to send: a forged board first, then the real one.
         peer.EventReceived += e =>
         {
-            if (e.Code != ConnectionWatch.JoinNotice || e.Sender != 1) return;
-            peer.RaiseEvent(ConnectionWatch.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh, diceNo: 7))]);
-            peer.RaiseEvent(ConnectionWatch.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh))]);
+            if (e.Code != GameEventCode.JoinNotice || e.Sender != 1) return;
+            peer.RaiseEvent(GameEventCode.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh, diceNo: 7))]);
+            peer.RaiseEvent(GameEventCode.GameStateForRejoin, [TankStateRecord.Codec.Encode(RedOnASix(fresh))]);
         };
 
         Drop();
@@ -150,7 +150,9 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.Equal(["redCharacter1", "redCharacter2"], GameController.eligiblePlayersList.Select(p => p.playerGameObject.name).Order());
         Assert.Equal(PlayerScript.BlockOfStep(TankSceneHost.Tank("redCharacter1"), 3), TankSceneHost.Tank("redCharacter1").playerBlock);
         Assert.NotEmpty(host.Tappable);
-        Assert.Equal(7f, Gv.timerValue, 1);
+        // The turn clock goes on from the sender's 7 s.
+        Assert.True(OnlineSync.Instance!.timer.IsRunning);
+        Assert.InRange(OnlineSync.Instance.timer.Elapsed, 7f, 7.2f);
         // The window is the board's: a later loss goes on from here.
         Assert.InRange(Gv.netTimerValue, 89f, 90.1f);
     }
@@ -183,12 +185,42 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         host.Step(5f);
         Return();
         Until(() => Watch.State == LinkState.Rejoining && JoinOrCreateRoom.Client.InRoom, "rejoined");
-        Until(() => peerEvents.Any(e => e.Code == ConnectionWatch.JoinNotice && e.Sender == 1), "the peer hearing the rejoin");
+        Until(() => peerEvents.Any(e => e.Code == GameEventCode.JoinNotice && e.Sender == 1), "the peer hearing the rejoin");
         host.Step(9.5f);
         Assert.Equal(LinkState.Rejoining, Watch.State);
         host.Step(0.6f);
         Assert.Equal(LinkState.Out, Watch.State);
         Assert.True(Gv.inactivePopUp!.activeSelf);
         Until(() => peerSawLeave.Contains((1, false)), "the peer seeing the seat removed");
+    }
+
+    [Fact]
+    public void TheBoardGoesToARejoiningPeerOnceTheDriveUnderWayHasEnded()
+    {
+        // Red (this board) rolls a 6: the garage tank drives out, and the peer drops and rejoins meanwhile.
+        host.RollAs(6);
+        Assert.True(host.StepUntil(() => GameVariables.allPlayers.Any(g => g.GetComponent<PlayerScript>()!.IsMoving), 3f));
+        peer.Disconnect();
+        Until(() => peer.State == ClientState.Disconnected && JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(2)!.IsInactive, "the peer inactive");
+        Assert.True(peer.ReconnectAndRejoin());
+        Until(() => Watch.PendingSendFor == 2, "the board due to send");
+        for (int i = 0; i < 20; i++) host.App.Host.Step(1, 0f);
+        peerQueue.Pump();
+        Assert.DoesNotContain(peerEvents, e => e.Code == GameEventCode.GameStateForRejoin);
+
+        host.Settle();
+        Until(() => peerEvents.Any(e => e.Code == GameEventCode.GameStateForRejoin), "the board at the peer");
+        var sent = peerEvents.Single(e => e.Code == GameEventCode.GameStateForRejoin);
+        Assert.Equal(1, sent.Sender);
+        var seats = new SeatTable([1, 2], ["Red", "Yellow"]);
+        var r = TankStateRecord.Codec.Decode((string)sent.Content![0]!, rec => BoardRecord.Check(rec, seats), out var why);
+        Assert.True(r is not null, why);
+        Assert.Equal(BlockNames.OfStep("r", 1), r!.Tanks.Single(t => t.Block.Length > 0).Block);
+        Assert.Equal(TankStateRecord.WaitingForRoll, r.Phase);
+        Assert.Equal("Red", r.CurrentTeam);
+        Assert.Null(Watch.PendingSendFor);
+        host.App.Host.Step(10, TankSceneHost.Frame);
+        peerQueue.Pump();
+        Assert.Single(peerEvents, e => e.Code == GameEventCode.GameStateForRejoin);
     }
 }

@@ -154,6 +154,7 @@ public sealed class VictoryController : Component
         VictorySoundController.StopAudio();
         InitFlurry.LogFlurry("VictoryScreen", "Vs_Home_Button", "Vs_HB_Coilrun");
         UISoundController.ButtonSound();
+        HomeScreen.isLoaded = false;
         SceneManager.LoadScene(CoilrunScenes.HomeScreen);
     }
 

@@ -33,19 +33,19 @@ public static class SeaScenery
              [new(10, 8), new(-10, -8)]]);
     }
 
-    /// <summary>The game's home (a portrait scene about 11 x 19 units): gulls over it, boats low on the sea.</summary>
+    /// <summary>The game's home (10.8 x 19.2 units; sky above 1.2, sea down to −4): gulls behind the title, boats on the sea.</summary>
     public static void GameHome(Transform? parent)
     {
-        Birds(parent, 4, 1.8f, 0.9f,
+        Birds(parent, 1, 1.8f, 0.9f,
             [[new(-7, 2), new(-4, 4), new(-1, 4.6f), new(2, 5.8f), new(4, 7), new(7, 9.5f)],
              [new(7, 4), new(4, 5.5f), new(1, 6), new(-2, 7), new(-4, 8.5f), new(-7, 10.5f)],
              [new(-7, 8), new(-4, 6.5f), new(-1, 6.8f), new(2, 5), new(4, 3.5f), new(7, 2)],
              [new(7, 9), new(-7, 9)]]);
         Boats(parent, 3, 0.7f, 0.9f,
-            [[new(-7.5f, -8.2f), new(-3, -7.8f), new(0, -8.4f), new(3, -7.9f), new(7.5f, -8.3f)],
-             [new(7.5f, -7.2f), new(3, -6.9f), new(0, -7.4f), new(-3, -7f), new(-7.5f, -7.3f)],
-             [new(-7.5f, -6.4f), new(-2, -6.8f), new(2, -6.2f), new(7.5f, -6.6f)],
-             [new(7.5f, -8.8f), new(-7.5f, -8.8f)]]);
+            [[new(-7.5f, -2.9f), new(-3, -2.6f), new(0, -3.1f), new(3, -2.7f), new(7.5f, -3f)],
+             [new(7.5f, 0.4f), new(3, 0.2f), new(0, 0.6f), new(-3, 0.3f), new(-7.5f, 0.5f)],
+             [new(-7.5f, -1.6f), new(-2, -1.9f), new(2, -1.4f), new(7.5f, -1.7f)],
+             [new(7.5f, -3.4f), new(-7.5f, -3.4f)]]);
     }
 
     /// <summary>The hub's home (10.8 x 19.2 units): gulls crossing the sky.</summary>

@@ -23,7 +23,6 @@ public enum LinkState
 /// </summary>
 public sealed class ConnectionWatch : Component
 {
-    public const byte GameStateForRejoin = 5, JoinNotice = 255;
     public const float RecordWaitSeconds = 10f, RetrySeconds = 2f;
 
     public static ConnectionWatch? Instance;
@@ -33,17 +32,15 @@ public sealed class ConnectionWatch : Component
     public Func<(int serial, string phase)>? TurnPoint;
     /// <summary>Told the applied record, so events already in it can be dropped.</summary>
     public event Action<TankStateRecord>? RecordApplied;
-    SeatTable? seatTable;
-    /// <summary>The match's seats; made from the room's seat list on first use unless the turn flow gives its own.</summary>
-    public SeatTable? Seats
-    {
-        get => seatTable ??= JoinOrCreateRoom.roomPlayerTag.Count is > 0 and <= 4 && JoinOrCreateRoom.roomPlayerTag.Count <= GameVariables.teams.Length
-            ? new SeatTable(JoinOrCreateRoom.roomPlayerTag, GameVariables.teams.Take(JoinOrCreateRoom.roomPlayerTag.Count).ToList()) : null;
-        set => seatTable = value;
-    }
+    /// <summary>The match's seat table, shared with the turn flow.</summary>
+    public SeatTable? Seats { get; set; }
+
+    /// <summary>The rejoining player this client is to send the board to, once its chain stands still.</summary>
+    public int? PendingSendFor => sendFor;
 
     RoomClient? client;
-    bool lostByItself, leaveOnJoin;
+    TankInbox? inbox;
+    bool lostByItself, leaveOnJoin, seatGone;
     float rejoinWait, retryIn;
     int? sendFor;
     TankStateRecord? received;
@@ -52,11 +49,7 @@ public sealed class ConnectionWatch : Component
     static bool Reachable => Application.internetReachability != NetworkReachability.NotReachable;
     int LocalActor => DiceController.Instance?.playerActorNumber ?? 0;
 
-    public override void Awake()
-    {
-        Instance = this;
-        TurnPoint ??= () => (0, BoardRecord.Phase());
-    }
+    public override void Awake() => Instance = this;
 
     public override void Start()
     {
@@ -65,7 +58,9 @@ public sealed class ConnectionWatch : Component
         client.Disconnected += OnDisconnected;
         client.JoinedRoom += OnJoinedRoom;
         client.JoinRoomFailed += OnRejoinFailed;
-        client.EventReceived += OnEvent;
+        // Records and join notices come through the game's one inbox, in arrival order, once the board has set up.
+        inbox = TankInbox.Current;
+        if (inbox is not null) inbox.RejoinEvents += OnRejoinEvent;
         if (DiceController.Instance is { } dc) dc.playerActorNumber = client.LocalPlayer.ActorNumber;
     }
 
@@ -76,15 +71,15 @@ public sealed class ConnectionWatch : Component
             c.Disconnected -= OnDisconnected;
             c.JoinedRoom -= OnJoinedRoom;
             c.JoinRoomFailed -= OnRejoinFailed;
-            c.EventReceived -= OnEvent;
         }
+        if (inbox is not null) inbox.RejoinEvents -= OnRejoinEvent;
         if (Instance == this) Instance = null;
     }
 
-    void OnEvent(RoomEvent e)
+    void OnRejoinEvent(InboxEvent e)
     {
-        if (e.Code == JoinNotice) OnJoinNotice(e);
-        else if (e.Code == GameStateForRejoin) OnGameState(e);
+        if (e.Code == GameEventCode.JoinNotice) OnJoinNotice(e.Sender, e.PlayersOnArrival);
+        else if (e.Code == GameEventCode.GameStateForRejoin) OnGameState(e.Sender, (string)e.Content[0]!, e.PlayersOnArrival);
     }
 
     void OnDisconnected(DisconnectCause cause)
@@ -98,6 +93,7 @@ public sealed class ConnectionWatch : Component
         {
             // Back only to give the seat up, so nobody waits on a seat that nobody plays.
             leaveOnJoin = false;
+            seatGone = true;
             JoinOrCreateRoom.LeaveForGood();
             return;
         }
@@ -109,6 +105,7 @@ public sealed class ConnectionWatch : Component
         if (State != LinkState.Rejoining && !leaveOnJoin) return;
         Log.Info($"rejoin refused ({code} {message}): out of the game");
         leaveOnJoin = false;
+        seatGone = true;
         GoOut();
         if (client is { IsConnected: true }) client.Disconnect();
     }
@@ -130,7 +127,11 @@ public sealed class ConnectionWatch : Component
                 break;
             case LinkState.Out:
                 // The window ran out while away: once back, rejoin only to leave for good.
-                if (Reachable && client.State == ClientState.Disconnected && !leaveOnJoin && client.ReconnectAndRejoin()) leaveOnJoin = true;
+                retryIn -= dt;
+                if (!Reachable || seatGone || client.State != ClientState.Disconnected || retryIn > 0) break;
+                retryIn = RetrySeconds;
+                if (client.ReconnectAndRejoin()) leaveOnJoin = true;
+                else seatGone = true;
                 break;
         }
         if (State == LinkState.Playing && sendFor is { } joiner) TrySendBoard(joiner);
@@ -229,7 +230,11 @@ public sealed class ConnectionWatch : Component
         gv?.inactivePopUp?.SetActive(true);
         DiceController.SetEnabled(false);
         GameController.RemoveListeners();
-        if (client is { InRoom: true }) JoinOrCreateRoom.LeaveForGood();
+        if (client is { InRoom: true })
+        {
+            seatGone = true;
+            JoinOrCreateRoom.LeaveForGood();
+        }
         else if (client is { IsConnected: true }) client.Disconnect();
     }
 
@@ -244,42 +249,39 @@ public sealed class ConnectionWatch : Component
     /// Another player joined or rejoined (code 255, the joiner stamped by the service). When this client is the one to
     /// send, it sends the board at the next waiting point of its chain.
     /// </summary>
-    public void OnJoinNotice(RoomEvent e)
+    public void OnJoinNotice(int joiner, IReadOnlyList<(int actor, bool inactive)> players)
     {
-        if (State != LinkState.Playing || e.Sender == LocalActor || client?.CurrentRoom is not { } room || Seats is null) return;
-        var players = room.Players.Select(p => (p.ActorNumber, p.IsInactive)).ToList();
-        if (Seats.StateSender(e.Sender, players) == LocalActor) sendFor = e.Sender;
+        if (State != LinkState.Playing || joiner == LocalActor || Seats is null) return;
+        if (Seats.StateSender(joiner, players) == LocalActor) sendFor = joiner;
     }
 
+    /// <summary>
+    /// Only at a waiting point, with every event that came before the notice applied: the joiner never gets those, so
+    /// the board must already hold them.
+    /// </summary>
     void TrySendBoard(int joiner)
     {
-        if (!BoardIsAtRest() || Seats is null || TurnPoint is null) return;
+        if (OnlineSync.Instance is not { AtWaitingPoint: true } || inbox is { Count: > 0 } || !BoardIsAtRest() || Seats is null || TurnPoint is null) return;
         sendFor = null;
         var (serial, phase) = TurnPoint();
         var record = BoardRecord.Capture(serial, phase, Seats);
         var text = TankStateRecord.Codec.Encode(record);
-        if (client!.RaiseEvent(GameStateForRejoin, [text])) Log.Info($"sent the board to {joiner} at roll {serial}, waiting for a {phase}");
+        if (client!.RaiseEvent(GameEventCode.GameStateForRejoin, [text])) Log.Info($"sent the board to {joiner} at roll {serial}, waiting for a {phase}");
     }
 
     /// <summary>The board of a player still in the game (code 5): taken only while we rejoin, from the expected sender, once.</summary>
-    public void OnGameState(RoomEvent e)
+    public void OnGameState(int sender, string text, IReadOnlyList<(int actor, bool inactive)> players)
     {
-        if (State != LinkState.Rejoining || received is not null || Seats is null || client?.CurrentRoom is not { } room) return;
-        var players = room.Players.Select(p => (p.ActorNumber, p.IsInactive)).ToList();
-        if (Seats.StateSender(LocalActor, players) is not { } expected || e.Sender != expected)
+        if (State != LinkState.Rejoining || received is not null || Seats is null) return;
+        if (Seats.StateSender(LocalActor, players) is not { } expected || sender != expected)
         {
-            Log.Warn($"board from {e.Sender} dropped: not the player to send it");
-            return;
-        }
-        if (e.Content is not [string text])
-        {
-            Log.Warn($"board from {e.Sender} dropped: wrong shape");
+            Log.Warn($"board from {sender} dropped: not the player to send it");
             return;
         }
         var r = TankStateRecord.Codec.Decode(text, rec => BoardRecord.Check(rec, Seats), out var why);
         if (r is null)
         {
-            Log.Warn($"board from {e.Sender} refused: {why}");
+            Log.Warn($"board from {sender} refused: {why}");
             return;
         }
         received = r;

@@ -47,6 +47,7 @@ public static class BoardScene
         bg.AddComponent<GameBgSoundController>();
 
         var gv = new GameObject("GameVariables").AddComponent<GameVariables>();
+        gv.gameObject.AddComponent<OnlineSync>();
         gv.Smoke = smoke.gameObject;
         foreach (var colour in Colours.All)
         {
@@ -67,6 +68,7 @@ public static class BoardScene
         reach.YellowHome = homes[Colours.Yellow];
         reach.GreenHome = homes[Colours.Green];
         new GameObject("ConnectionWatch").AddComponent<ConnectionWatch>();
+        new GameObject("AutoPlay").AddComponent<AutoPlay>();
     }
 
     static Camera BuildCamera()
@@ -226,6 +228,8 @@ public static class BoardScene
         var timer = Ui.Image(canvas, "Timer", BoardArt.TimerRing, Color.Hex("#4CC36A"), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
         timer.type = ImageType.Filled;
         timer.fillMethod = FillMethod.Radial360;
+        // The ring stands on the die: taps go through it to the die.
+        timer.raycastTarget = false;
         gv.timerGameObject = timer.gameObject;
         gv.timerImage = timer;
 
