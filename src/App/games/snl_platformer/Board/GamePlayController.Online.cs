@@ -121,6 +121,7 @@ public sealed partial class GamePlayController : ISyncBoard
             int i = seat.Seat - 1;
             if (i >= player.Count) continue;
             var p = player[i];
+            p.Init();
             p.currPos = seat.Position;
             p.initPos = seat.InitPosition;
             p.openingSix = seat.Opened;
@@ -146,7 +147,7 @@ public sealed partial class GamePlayController : ISyncBoard
             for (int i = 0; i < obstacles.transform.childCount; i++)
             {
                 var o = obstacles.transform.GetChild(i).gameObject;
-                if (Obstacle.Parse(o.name).Kind is Obstacle.Jetpack or Obstacle.Power1x or Obstacle.Power2x) o.SetActive(true);
+                if (o.name.Split('_') is [Obstacle.Jetpack or Obstacle.Power1x or Obstacle.Power2x, _, _]) o.SetActive(true);
             }
     }
 
