@@ -128,11 +128,14 @@ public sealed partial class GamePlayController : ISyncBoard
             p.openingSixAttempts = seat.OpeningTries;
             p.currSnakeBiteCount = seat.Captures;
             playerDataList[i].playerInitPosition = seat.InitPosition;
+            playerDataList[i].playerPosition = seat.Position;
             if (GameObject.Find("p" + seat.Seat + "Position") is { } marker)
             {
                 var at = marker.transform.position;
                 p.transform.position = new Vector3(at.X, at.Y, p.transform.position.Z);
             }
+            // A piece that has not left the start stands on its own marker, as on a fresh board, not stacked on block 0.
+            if (seat.Position == 0) continue;
             p.transitionTime = 0f;
             p.SetCharacterPosition(seat.Position);
         }
