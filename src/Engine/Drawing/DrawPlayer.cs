@@ -48,7 +48,7 @@ internal static class DrawPlayer
         {
             // The picture is new (first frame, or the window changed size): this frame is drawn whole, cleared first.
             cache.Invalidate();
-            Raylib.ClearBackground(ToRaylib(clear));
+            Raylib.ClearBackground(WindowHost.ToRaylib(clear));
             plan = FrameCache.Plan.Direct;
         }
         if (plan == FrameCache.Plan.Direct)
@@ -117,7 +117,7 @@ internal static class DrawPlayer
             if (pass == Pass.Area)
             {
                 Blend(false);
-                Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), ToRaylib(clear));
+                Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), WindowHost.ToRaylib(clear));
             }
         }
         var verts = list.Vertices;
@@ -128,7 +128,7 @@ internal static class DrawPlayer
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
                 if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
-                if (area is { } ar && !Overlaps(FrameCache.Bounds(cmd, list.VertexList), ar)) continue;
+                if (area is { } ar && !FrameCache.Overlaps(FrameCache.Bounds(cmd, list.VertexList), ar)) continue;
             }
             switch (cmd.Kind)
             {
@@ -182,9 +182,9 @@ internal static class DrawPlayer
                     Rlgl.SetTexture(0);
                     break;
                 case DrawKind.ClipPush:
-                    var r = clips.Count > 0 ? Intersect(clips.Peek(), cmd.Clip) : cmd.Clip;
+                    var r = clips.Count > 0 ? FrameCache.Intersect(clips.Peek(), cmd.Clip) : cmd.Clip;
                     clips.Push(r);
-                    Scissor(Intersect(r, bounds));
+                    Scissor(FrameCache.Intersect(r, bounds));
                     break;
                 case DrawKind.Hook:
                     Blend(true);
@@ -197,7 +197,7 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.ClipPop:
                     if (clips.Count > 0) clips.Pop();
-                    Scissor(Intersect(clips.Count > 0 ? clips.Peek() : canvas, bounds));
+                    Scissor(FrameCache.Intersect(clips.Count > 0 ? clips.Peek() : canvas, bounds));
                     break;
             }
         }
@@ -213,10 +213,6 @@ internal static class DrawPlayer
     // Where canvas pixel (0, 0) falls in the target drawn into: the letterbox offset in the window.
     static Vector2 origin;
 
-    static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-
-    static Raylib_cs.Color ToRaylib(Core.Color c) =>
-        new((byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * 255 + 0.5f), (byte)255);
 
     /// <summary>Window pixels per texture pixel across the quad.</summary>
     static float DrawScale(in DrawCommand cmd)
@@ -263,16 +259,9 @@ internal static class DrawPlayer
     {
         var box = WindowHost.CurrentLetterbox;
         var all = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
-        var r = Intersect(all, canvas);
+        var r = FrameCache.Intersect(all, canvas);
         int x = (int)MathF.Round(origin.X + r.x * box.Scale), y = (int)MathF.Round(origin.Y + r.y * box.Scale);
         int w = (int)MathF.Round(r.width * box.Scale), h = (int)MathF.Round(r.height * box.Scale);
         Raylib.BeginScissorMode(x, y, w, h);
-    }
-
-    static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = Math.Max(a.xMin, b.xMin), y0 = Math.Max(a.yMin, b.yMin);
-        float x1 = Math.Min(a.xMax, b.xMax), y1 = Math.Min(a.yMax, b.yMax);
-        return Rect.MinMax(x0, y0, Math.Max(x0, x1), Math.Max(y0, y1));
     }
 }

@@ -78,7 +78,7 @@ internal static class KeptFrame
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(B(clear.r), B(clear.g), B(clear.b), (byte)255));
+        Raylib.ClearBackground(WindowHost.ToRaylib(clear));
         // The same fraction of a pixel as in the window, so the picture is what drawing there would give.
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
         Raylib.BeginMode2D(new Camera2D(origin, Vector2.Zero, 0f, box.Scale));
@@ -106,8 +106,6 @@ internal static class KeptFrame
         Rlgl.BindFramebuffer(Framebuffer, 0);
         WindowHost.BeginLetterbox();
     }
-
-    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     static void Hook()
     {

@@ -124,7 +124,7 @@ public sealed class WindowHost
         }
     }
 
-    static Raylib_cs.Color ToRaylib(Core.Color c) =>
+    internal static Raylib_cs.Color ToRaylib(Core.Color c) =>
         new((byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * 255 + 0.5f), (byte)255);
 
     /// <summary>Black over the window outside the canvas (the clear painted the whole window in the camera's colour).</summary>
