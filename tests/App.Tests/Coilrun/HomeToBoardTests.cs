@@ -11,14 +11,21 @@ public sealed class HomeToBoardTests : IDisposable
 {
     readonly CoilrunSceneHost host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        PlayerPrefs.DeleteKey(HomeScreen.FirstOpenKey);
+        host.Dispose();
+    }
 
     [Fact]
     public void AQuickGameOpensBehindTheCurtainAndTheDieTakesTheFirstTap()
     {
+        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
         host.Load(CoilrunScenes.HomeScreen);
         Assert.NotNull(GameObject.Find(UISoundController.ObjectName));
-        HomeModes.Quick4PGame();
+        EngineObject.FindObjectOfType<HomeScreen>()!.PlayClicked();
+        host.Step(0.6f);
+        EngineObject.FindObjectOfType<GameSelection>()!.Quick4PGame();
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.QuickBoard, 3f));
         host.Step(1f);
         Assert.Equal(("Quick4", "LM", 4, false), (GameSelection.game, GameSelection.gameCateory, GameSelection.playerCount, GameSelection.isComputer));
@@ -32,6 +39,7 @@ public sealed class HomeToBoardTests : IDisposable
         host.StartComputerOnly(GameModes.Quick4);
         host.Step(2f);
         GameObject.Find("BackBtnCanvas")!.GetComponent<BackController>()!.BackFromGamePlay();
+        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
         Assert.Equal(0, global::Coilrun.AddDelay.Pending);
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.HomeScreen, 3f));
         host.Step(1f);

@@ -27,7 +27,13 @@ public sealed class BackManagerTests : IDisposable
     static GameObject Kept(string name)
     {
         var go = new GameObject(name);
-        if (name == "TransitionManagerCoilrun") go.AddComponent<Coilrun.TransitionManager>().isTrans = true;
+        if (name == "TransitionManagerCoilrun")
+        {
+            // As after the hub's home was active: the curtain no longer removes itself, the back manager must.
+            var t = go.AddComponent<Coilrun.TransitionManager>();
+            t.isTrans = true;
+            t.showTransition = false;
+        }
         EngineObject.DontDestroyOnLoad(go);
         return go;
     }

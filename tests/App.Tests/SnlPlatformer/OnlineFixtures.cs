@@ -58,7 +58,6 @@ sealed class ScriptedBoard : ISyncBoard
 /// </summary>
 sealed class InstantBoard : ISyncBoard
 {
-    public const int OnlineJetpackLanding = 85;
     public TurnSync Sync = null!;
     readonly TrackBoard track;
     readonly PlatformerDice dice;
@@ -72,6 +71,9 @@ sealed class InstantBoard : ISyncBoard
     public int Winner { get; private set; }
     public readonly List<InactivityOutcome> Outcomes = new();
     public bool RingShown;
+    /// <summary>While set, a move's end waits for <see cref="Release"/>, as a slow animation would.</summary>
+    public bool HoldMoves;
+    Action? heldEnd;
     public int RingSeat;
     public float RingFill;
 
@@ -118,10 +120,18 @@ sealed class InstantBoard : ISyncBoard
             var o = track.Obstacles[d.ObstacleIndex];
             if (o.Kind is Obstacle.Power1x or Obstacle.Power2x) { ExtraChances = o.Kind == Obstacle.Power1x ? 1 : 2; break; }
             if (Obstacle.IsCapture(o.Kind)) { OneMoreChance = false; captures++; }
-            pos = o.Kind == Obstacle.Jetpack ? OnlineJetpackLanding : o.End;
+            pos = o.Kind == Obstacle.Jetpack ? BoardData.OnlineJetpackLanding : o.End;
         }
         Pieces[seat - 1] = new PieceSnapshot(pos, init, opened, tries, captures);
-        EndOfMove();
+        if (HoldMoves) heldEnd = EndOfMove;
+        else EndOfMove();
+    }
+
+    public void Release()
+    {
+        var end = heldEnd;
+        heldEnd = null;
+        end?.Invoke();
     }
 
     public void PassTurn(int seat)

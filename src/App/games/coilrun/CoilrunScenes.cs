@@ -2,20 +2,24 @@ using Engine.Core;
 
 namespace Coilrun;
 
-/// <summary>The game's scenes in the build list: its home screen keeps the hub's entry (17), the boards load by name.</summary>
+/// <summary>The game's scenes in the build list: its home screen keeps the hub's entry (17), the others load by name.</summary>
 public static class CoilrunScenes
 {
     public const string HomeScreen = "Scene1_HomeScreen";
+    public const string Menu = "Scene2_GameSelection";
+    public const string ColourChoice = "Scene3_ColorSelection_2Player";
     public const string TwoPlayerBoard = "Scene5_GamePlay_2Player";
     public const string QuickBoard = "Scene6_GamePlay_Quick";
     public const string Victory = "Scene7_Victory";
 
-    public static bool IsCoilrunScene(string name) => name is HomeScreen or TwoPlayerBoard or QuickBoard or Victory;
+    public static bool IsCoilrunScene(string name) => name is HomeScreen or Menu or ColourChoice or TwoPlayerBoard or QuickBoard or Victory;
 
     public static void Register(BuildList list)
     {
         if (list.Contains(HomeScreen)) list.Replace(HomeScreen, HomeScene.Build);
         else list.Add(17, HomeScreen, HomeScene.Build);
+        list.Add(70, Menu, MenuScene.Build);
+        list.Add(71, ColourChoice, ColourScene.Build);
         list.Add(72, TwoPlayerBoard, s => BoardScene.Build(s, twoPlayer: true));
         list.Add(73, QuickBoard, s => BoardScene.Build(s, twoPlayer: false));
         list.Add(74, Victory, VictoryScene.Build);
@@ -25,7 +29,7 @@ public static class CoilrunScenes
     public static void Persistent()
     {
         UISoundController.Ensure();
-        TransitionManager.Ensure();
+        TransitionManager.Carry();
         CoilrunExit.Kept.DestroyWhenLeaving();
     }
 }

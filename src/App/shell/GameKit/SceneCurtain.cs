@@ -12,8 +12,9 @@ namespace Medley.GameKit;
 /// <param name="title">Text shown on the curtain, or null for none.</param>
 /// <param name="blocksTaps">While it shows, the curtain takes the taps (else they reach the scene beneath).</param>
 /// <param name="fadeInWhenOpen">An open request on an open curtain still plays the opening fade (a scene that starts from the curtain's colour).</param>
+/// <param name="openedEvent">A method the opening clip calls on the curtain's components at its end, or null for none.</param>
 public sealed record CurtainLook(Color colour, float seconds, string? title = null, Color? titleColour = null, float titleSize = 110,
-    bool blocksTaps = true, bool fadeInWhenOpen = false, int sortingOrder = 900);
+    bool blocksTaps = true, bool fadeInWhenOpen = false, int sortingOrder = 900, string? openedEvent = null);
 
 /// <summary>
 /// The curtain between a game's scenes, kept across loads. <see cref="LoadNextScene"/> closes it and the closing clip's
@@ -61,7 +62,7 @@ public abstract class SceneCurtain : Component
             Ui.Text(cover, "Title", title, look.titleSize, look.titleColour ?? Color.white, Anchor.Center, Vector2.Zero, new Vector2(900, 200));
         cover.gameObject.SetActive(false);
         var animator = canvas.gameObject.AddComponent<Animator>();
-        animator.controller = Controller(look.seconds);
+        animator.controller = Controller(look.seconds, look.openedEvent);
         var curtain = canvas.gameObject.AddComponent<T>();
         curtain.animator = animator;
         curtain.look = look;
@@ -96,7 +97,7 @@ public abstract class SceneCurtain : Component
     }
 
     /// <summary>Closes the curtain, then loads <paramref name="scene"/>. False when a load is already on its way.</summary>
-    public bool LoadNextScene(string scene)
+    public virtual bool LoadNextScene(string scene)
     {
         if (IsBusy)
         {
@@ -136,14 +137,16 @@ public abstract class SceneCurtain : Component
         else SceneManager.LoadScene(scene);
     }
 
-    static AnimatorController Controller(float seconds)
+    static AnimatorController Controller(float seconds, string? openedEvent)
     {
         var c = new AnimatorController();
         c.AddTrigger(OpenTrigger).AddTrigger(CloseTrigger);
         c.AddState("Opened", new AnimationClip("Opened", 0.1f, loop: true).Active(CoverName, new Key<bool>(0, false)));
-        c.AddState("Open", new AnimationClip("Open", seconds)
+        var open = new AnimationClip("Open", seconds)
             .Active(CoverName, new Key<bool>(0, true), new Key<bool>(seconds, false))
-            .Alpha(CoverName, new Key<float>(0, 1), new Key<float>(seconds, 0)));
+            .Alpha(CoverName, new Key<float>(0, 1), new Key<float>(seconds, 0));
+        if (openedEvent is not null) open.Event(seconds, openedEvent);
+        c.AddState("Open", open);
         c.AddState("Close", new AnimationClip("Close", seconds)
             .Active(CoverName, new Key<bool>(0, true))
             .Alpha(CoverName, new Key<float>(0, 0), new Key<float>(seconds, 1))

@@ -2,8 +2,11 @@ using Engine.Core;
 
 namespace Coilrun;
 
-/// <summary>The mode record: what the menu chose, read by the boards. Its statics outlive every scene.</summary>
-public sealed class GameSelection : Component
+/// <summary>
+/// The mode record: what the menu chose, read by the boards. Its statics outlive every scene. The component itself is
+/// the mode menu (its modes, and its colour row), in the menu scene.
+/// </summary>
+public sealed partial class GameSelection : Component
 {
     public static string game = "";
     public static string gameCateory = "";
@@ -25,6 +28,7 @@ public sealed class GameSelection : Component
         color = "";
         currentOptionSelected = Colours.Blue;
         BackController.backPressed = false;
+        HomeScreen.isLoaded = false;
     }
 
     public static void InitAllVariables()

@@ -4,54 +4,61 @@ using Engine.Core;
 using Engine.Drawing;
 using Engine.Physics;
 using Engine.UI;
+using Medley.GameKit;
 
 namespace Coilrun;
 
 /// <summary>
-/// The game's home for now: the settings bubble, the colour to play, and one button a mode filling the mode record.
-/// The back key (or the back button) returns to the hub.
+/// "Scene1_HomeScreen": the seaside picture with the game's name, Play, the way back to the hub (with its question),
+/// the rate link, the settings bubble and, on a first visit, the privacy card. Built in the world: every control is a
+/// sprite with a tap collider, so the privacy card's shade covers them all.
 /// </summary>
 public static class HomeScene
 {
+    public const int Base = 0, PrivacyOrder = 400;
+    public const string ExitQuestion = "Leave Snakes & Ludo?";
+
     public static void Build(Scene scene)
     {
         CoilrunScenes.Persistent();
-        Time.timeScale = 1f;
+        _ = CoilrunSounds.Table.PrepareInBackground();
         var cam = SceneBits.Camera(10.8f, 19.2f, Palette.Sea);
-        new GameObject("HomeScreen").AddComponent<HomeModes>();
-        BuildBubble(cam);
+        SceneBits.Sprite("Backdrop", HomeArt.Backdrop, Vector2.Zero, Base - 10);
+        var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
+        SceneBits.Sprite("Title", HomeArt.Title, new Vector2(0, 4.4f), Base + 2);
+        SceneBits.Button("PlayBtn", HomeArt.Wide("play", "Play", Color.Hex("#3FA34D"), 380, 160, 78), new Vector2(0, -1.2f), Base + 5, home.PlayClicked);
+        SceneBits.Button("RateUs", HomeArt.Wide("rate", "Rate us", Palette.Wood, 300, 110, 44), new Vector2(0, -4.6f), Base + 5, home.RateUs);
 
-        var canvas = Ui.Canvas("Canvas");
-        Ui.Text(canvas, "Title", "Snakes & Ludo", 110, Palette.Cream, Anchor.Top, new Vector2(0, -260), new Vector2(1000, 160));
-        Ui.Text(canvas, "ColourLabel", "Your colour", 48, Palette.Cream, Anchor.Top, new Vector2(0, -420), new Vector2(800, 70));
-        for (int i = 0; i < 4; i++)
-        {
-            var colour = Colours.All[i];
-            var b = Ui.Button(canvas, colour, colour, () => HomeModes.PickColour(colour), Anchor.Top, new Vector2(-375 + i * 250, -520),
-                new Vector2(220, 110), Palette.Team(colour));
-            if (b.GetComponentInChildren<Text>() is { } t) t.color = Palette.Cream;
-        }
-        var modes = new (string label, Action go)[]
-        {
-            ("2 Players vs computer", HomeModes.TwoPlayerAIGame),
-            ("2 Players", HomeModes.TwoPlayerPvPGame),
-            ("Quick: you and three computers", HomeModes.QuickAIGame),
-            ("Quick: you and one computer", HomeModes.Quick2pAIGame),
-            ("Quick 2", HomeModes.Quick2PGame),
-            ("Quick 3", HomeModes.Quick3PGame),
-            ("Quick 4", HomeModes.Quick4PGame),
-        };
-        for (int i = 0; i < modes.Length; i++)
-        {
-            var b = Ui.Button(canvas, "Mode" + i, modes[i].label, modes[i].go, Anchor.Top, new Vector2(0, -700 - i * 150), new Vector2(800, 120),
-                Palette.Cream);
-            if (b.GetComponentInChildren<Text>() is { } t)
+        var exit = Medley.Panels.ExitPopUpBuilder.Build(null, Medley.Scenes.GameSelection, isBackEnabled: true, question: ExitQuestion);
+        foreach (var (name, action) in new (string, Action)[] { ("YesButton", home.ExitYes), ("NoButton", exit.NoBtnClicked) })
+            if (exit.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.gameObject.name == name) is { } button)
             {
-                t.color = Palette.Ink;
-                t.fontSize = 46;
+                button.onClick.RemoveAllListeners();
+                button.onClick.AddListener(action);
             }
-        }
-        Ui.Button(canvas, "BackButton", "<", HomeModes.LeaveForHub, Anchor.TopLeft, new Vector2(40, -40), new Vector2(130, 120), Palette.Wood);
+        float top = cam.orthographicSize, right = top * CameraFit.WindowAspect;
+        var back = SceneBits.Button("BackButton", HomeArt.Round("back"), new Vector2(-right + 0.9f, top - 0.9f), Base + 5, exit.ShowNativeAdExit);
+        back.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        BuildBubble(cam);
+        BuildPrivacy(home);
+    }
+
+    /// <summary>The first visit's card, waiting out of view until the home's start brings it to the middle.</summary>
+    static void BuildPrivacy(HomeScreen home)
+    {
+        var root = new GameObject("PrivacyPolicyGameObject");
+        root.transform.position = new Vector3(0, 60, 0);
+        var shade = SceneBits.Sprite("Shade", Art.White, Vector2.Zero, PrivacyOrder, root.transform);
+        shade.color = Medley.GameKit.ScreenShade.DefaultShade;
+        shade.transform.localScale = new Vector3(new Vector2(60, 60) / Art.White.size.X, 1);
+        shade.gameObject.AddComponent<BoxCollider2D>().FitSprite();
+        SceneBits.Sprite("Card", HomeArt.PrivacyCard, new Vector2(0, 0.4f), PrivacyOrder + 1, root.transform);
+        SceneBits.Button("PrivacyLink", HomeArt.Link("privacy", "Privacy policy"), new Vector2(0, -0.9f), PrivacyOrder + 2, home.PrivacyPolicyClicked, root.transform);
+        SceneBits.Button("IAgree", HomeArt.Wide("agree", "I agree", Color.Hex("#3FA34D"), 300, 110, 44), new Vector2(0, -3.0f), PrivacyOrder + 2, () =>
+        {
+            home.IAgreeClicked();
+            root.SetActive(false);
+        }, root.transform);
     }
 
     /// <summary>The settings bubble: "SettingsButton" holds the gear "Settings", its background and the two switches.</summary>
@@ -101,77 +108,5 @@ public static class HomeScene
         c.AddAnyStateTransition(closed).OnTrigger("Close");
         c.AddAnyStateTransition("Start").OnTrigger("Idle");
         return c;
-    }
-}
-
-/// <summary>The home's mode buttons, each filling the mode record as the menu will; and the way back to the hub.</summary>
-public sealed class HomeModes : Component
-{
-    public override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape)) LeaveForHub();
-    }
-
-    public static void PickColour(string colour)
-    {
-        UISoundController.ButtonSound();
-        GameSelection.currentOptionSelected = colour;
-        GameSelection.color = colour;
-    }
-
-    static void Set(bool computer, string game, string category, int count)
-    {
-        UISoundController.ButtonSound();
-        GameSelection.isComputer = computer;
-        GameSelection.game = game;
-        GameSelection.gameCateory = category;
-        GameSelection.playerCount = count;
-    }
-
-    /// <summary>The person plays the chosen colour's pair (Blue with Green, Red with Yellow); the computer the other pair.</summary>
-    public static void TwoPlayerAIGame()
-    {
-        Set(true, GameModes.TwoPlayer, "Comp", 2);
-        var mine = GameSelection.currentOptionSelected;
-        bool blueSide = mine is Colours.Blue or Colours.Green;
-        GameSelection.color = mine;
-        GameSelection.SetAiColor(blueSide ? [Colours.Red, Colours.Yellow] : [Colours.Blue, Colours.Green]);
-        Engine.Core.SceneManager.LoadScene(CoilrunScenes.TwoPlayerBoard);
-    }
-
-    public static void TwoPlayerPvPGame()
-    {
-        Set(false, GameModes.TwoPlayer, "LM", 2);
-        Engine.Core.SceneManager.LoadScene(CoilrunScenes.TwoPlayerBoard);
-    }
-
-    public static void QuickAIGame()
-    {
-        Set(true, GameModes.QuickAI, "Comp", 4);
-        GameSelection.SetAiColor([Colours.Yellow, Colours.Green, Colours.Red]);
-        TransitionManager.Go(CoilrunScenes.QuickBoard);
-    }
-
-    public static void Quick2pAIGame()
-    {
-        Set(true, GameModes.Quick2pAI, "Comp", 2);
-        GameSelection.SetAiColor([Colours.Yellow]);
-        TransitionManager.Go(CoilrunScenes.QuickBoard);
-    }
-
-    public static void Quick2PGame() => Quick(GameModes.Quick2, 2);
-    public static void Quick3PGame() => Quick(GameModes.Quick3, 3);
-    public static void Quick4PGame() => Quick(GameModes.Quick4, 4);
-
-    static void Quick(string game, int count)
-    {
-        Set(false, game, "LM", count);
-        TransitionManager.Go(CoilrunScenes.QuickBoard);
-    }
-
-    public static void LeaveForHub()
-    {
-        CoilrunExit.Kept.DestroyAll();
-        Engine.Core.SceneManager.LoadScene(Medley.Scenes.GameSelection);
     }
 }

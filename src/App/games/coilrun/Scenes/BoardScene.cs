@@ -18,6 +18,7 @@ public static class BoardScene
     /// <summary>The board with its ships and die seats, in world units; the camera shows all of it.</summary>
     public static readonly Vector2 ViewSize = new(16.4f, 22f);
     public const float SeatY = 9.6f;
+    public const string LeaveQuestion = "Leave the game?";
     public const int TileOrder = -10, SnakeOrder = -4, PieceOrder = 10, DieOrder = 60;
 
     public static void Build(Scene scene, bool twoPlayer)
@@ -207,8 +208,19 @@ public static class BoardScene
         SettingsPanel.Build(new Vector2(right - 1.0f, top - 1.0f), gv);
         var canvas = Ui.Canvas("BackBtnCanvas", 10);
         var back = canvas.gameObject.AddComponent<BackController>();
-        var button = Ui.Button(canvas, "BackButton", "<", back.BackFromGamePlay, Anchor.TopLeft, new Vector2(40, -40), new Vector2(130, 120),
-            Palette.Wood);
+        var exit = Medley.Panels.ExitPopUpBuilder.Build(canvas, CoilrunScenes.HomeScreen, isBackEnabled: true, question: LeaveQuestion);
+        // Yes and No are the board's own: they restore the time scale the question paused.
+        foreach (var (name, action) in new (string, Action)[] { ("YesButton", back.ExitYes), ("NoButton", back.ExitNo) })
+            if (exit.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.gameObject.name == name) is { } answer)
+            {
+                answer.onClick.RemoveAllListeners();
+                answer.onClick.AddListener(action);
+                answer.onClick.AddListener(exit.NoBtnClicked);
+            }
+        var button = Ui.Button(canvas, "BackButton", "<", () =>
+        {
+            if (back.BackFromGamePlay()) exit.ShowNativeAdExit();
+        }, Anchor.TopLeft, new Vector2(40, -40), new Vector2(130, 120), Palette.Wood);
         if (button.GetComponentInChildren<Text>() is { } t)
         {
             t.fontSize = 70;

@@ -38,9 +38,10 @@ public sealed class DiceController : Component, IMouseDown
 
     public void OnMouseDown()
     {
-        // Online rolls need the seat on turn and travel to every client; a local roll here would split the boards.
-        if (!IsEnabled || AlertBoxManager.Showing || GamePlayController.Multiplayer) return;
-        DiceClicked();
+        if (!IsEnabled || AlertBoxManager.Showing) return;
+        // Online the master rolls for the seat on turn and every client applies it; a local roll would split the boards.
+        if (GamePlayController.Multiplayer) gamePlayController?.Sync?.TapDie();
+        else DiceClicked();
     }
 
     /// <summary>The local roll, without the alert box's test.</summary>
@@ -50,6 +51,22 @@ public sealed class DiceController : Component, IMouseDown
         diceRollValue = board.RollValue();
         ToggleVisibility();
         StartCoroutine(playDiceRollAnim());
+    }
+
+    /// <summary>The master's roll, on every client of an online game.</summary>
+    public void diceRollStart(int diceVal)
+    {
+        ToggleVisibility();
+        diceRollValue = diceVal;
+        if (diceVal == 6 && gamePlayController is { } board) board.oneMoreChance = true;
+        StartCoroutine(playDiceRollAnim());
+    }
+
+    /// <summary>A restore's dice: the seat on turn's die on and white, the others off and grey.</summary>
+    public void SetTurn(bool onTurn)
+    {
+        if (button is not null) button.enabled = onTurn;
+        if (GetComponent<SpriteRenderer>() is { } image && (image.color == Color.white) != onTurn) SwapTint();
     }
 
     public void DiceRollNotMult() => StartCoroutine(playDiceRollAnim());

@@ -73,6 +73,7 @@ public sealed partial class GamePlayController : Component
             vsComp = false;
             HomeScreen.themeName = "Platformer";
             AlertBoxManager.Instance?.HideAlertBox();
+            StartOnline();
             // A rejoiner learns the seat colours with the game's state; until then the board waits.
             if (RoomConnectionManager.Live?.SeatColours is null)
             {
@@ -190,6 +191,7 @@ public sealed partial class GamePlayController : Component
             awaitingColours = false;
             SetUpSeats();
         }
+        TickOnline();
         FollowWithCamera();
         for (int i = 0; i < noOfPlayers && i < allDice.Length; i++)
         {
@@ -242,6 +244,7 @@ public sealed partial class GamePlayController : Component
             allDice[currPlayer].DisableVisibility();
             allDice[currPlayer].CompPlayer();
         }
+        TurnEndedOnline(end.Kind);
     }
 
     public static void EndGame(PlayerController winner)

@@ -285,7 +285,8 @@ public sealed class PlayerController : Component
         FlyP?.SetActive(true);
         var board = Board!;
         transitionTime = 3f;
-        currPos = board.dice.JetpackLanding(board.startPoint[indx], board.Board);
+        // Online every board must land the same way without a draw of its own.
+        currPos = GamePlayController.Multiplayer ? BoardData.OnlineJetpackLanding : board.dice.JetpackLanding(board.startPoint[indx], board.Board);
         SFXSoundsController.PlaySoundLoop("jetpack");
         GoAhead(currPos, false);
     }

@@ -9,5 +9,6 @@ public static class OnlineCalls
     public static void RegisterAll(CallDispatcher calls, RoomConnectionManager rooms)
     {
         rooms.RegisterRoomCalls(calls);
+        TurnSyncLink.Attach(calls, rooms);
     }
 }

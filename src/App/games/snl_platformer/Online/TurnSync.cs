@@ -119,6 +119,7 @@ public sealed class TurnSync
         }
         board.SetWaitingImage(false);
         ApplyHeld();
+        TryAnswer();
     }
 
     /// <summary>A frame: the clock runs, the ring turns red, and the master starts the game, passes a turn that ran out and answers a rejoin.</summary>
@@ -191,6 +192,8 @@ public sealed class TurnSync
     void OnSendGameState(int senderSeat)
     {
         if (!announcedRejoins.Remove(senderSeat)) { Drop(SyncCalls.SendGameState, $"no rejoin of seat {senderSeat} was announced"); return; }
+        // A finished game has nothing to resume: the rejoiner's watchdog tells its player.
+        if (board.GameOver || Outcome != null) { Drop(SyncCalls.SendGameState, "the game is over"); return; }
         answerDue = true;
         TryAnswer();
     }
@@ -305,6 +308,7 @@ public sealed class TurnSync
                 if (!Current(h.Method, r.Turn, r.Seat)) return;
                 int max = board.ExtraChances > 0 ? 5 : 6;
                 if (r.Value < 1 || r.Value > max) { Drop(h.Method, $"value {r.Value} outside 1-{max}"); return; }
+                Log.Info($"platformer online: turn {Turn}: seat {r.Seat} rolls {r.Value}");
                 Turn++;
                 TurnStarted = true;
                 skips[r.Seat - 1] = 0;
@@ -315,6 +319,7 @@ public sealed class TurnSync
                 break;
             case PassTurnRecord p:
                 if (!Current(h.Method, p.Turn, p.Seat)) return;
+                Log.Info($"platformer online: turn {Turn}: seat {p.Seat} ran out of time");
                 Turn++;
                 skips[p.Seat - 1]++;
                 board.PassTurn(p.Seat);

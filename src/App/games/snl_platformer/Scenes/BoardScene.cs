@@ -56,6 +56,7 @@ public static class BoardScene
         sfx.AddComponent<SFXSoundsController>();
         BuildInterface(board);
         if (theme == Theme.Platformer) ChatWidgets.Build(board);
+        if (theme == Theme.Platformer) TurnRings.Build(board);
     }
 
     static Camera BuildCamera(Theme theme)

@@ -228,6 +228,8 @@ public static class BoardScene
         var timer = Ui.Image(canvas, "Timer", BoardArt.TimerRing, Color.Hex("#4CC36A"), Anchor.Center, Vector2.Zero, new Vector2(200, 200));
         timer.type = ImageType.Filled;
         timer.fillMethod = FillMethod.Radial360;
+        // The ring stands on the die: taps go through it to the die.
+        timer.raycastTarget = false;
         gv.timerGameObject = timer.gameObject;
         gv.timerImage = timer;
 
