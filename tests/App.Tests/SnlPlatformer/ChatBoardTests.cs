@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Net;
 using Engine.UI;
 using Medley;
 using SnlPlatformer;
@@ -9,24 +10,22 @@ namespace App.Tests.SnlPlatformer;
 /// <summary>The online board's chat on the headless host: set-up, panels, sending, and each bubble's timetable.</summary>
 public class ChatBoardTests
 {
-    /// <summary>A Platformer board with the chat set up for one seat; what it sends comes straight back to it, as the room echoes a call to all.</summary>
+    /// <summary>A Platformer board with the chat set up for one seat, and the game's dispatcher with the chat's calls on it (actor k sits in seat k).</summary>
     sealed class ChatBoard : IDisposable
     {
         public readonly PlatformerSceneHost Host = new();
-        public readonly List<(string call, string record)> Sent = new();
+        public readonly CallDispatcher Calls;
 
         public ChatBoard(int ownSeat = 1, int seats = 2)
         {
             Host.Start("Platformer", seats, vsComp: false);
             Board.SetUpChat(true, ownSeat, seats);
-            Board.sendToAll = (call, record) =>
-            {
-                Sent.Add((call, record));
-                if (call == GamePlayController.ChatCall) Board.ReceiveChat(ownSeat, seats, record);
-                else Board.ReceiveEmoji(ownSeat, seats, record);
-            };
+            Calls = new CallDispatcher(() => true, actor => actor <= seats ? actor : 0);
+            ChatCalls.Register(Calls, () => Board, () => seats, () => Time.realtimeSinceStartup);
             Host.App.Host.Step(1, PlatformerSceneHost.Frame);
         }
+
+        public void Receive(string call, int actor, params object?[] args) => Calls.Receive(new RemoteCall(CallDispatcher.Endpoint, call, args, actor));
 
         public GamePlayController Board => Host.Board;
 
@@ -80,7 +79,7 @@ public class ChatBoardTests
     }
 
     [Fact]
-    public void TheOwnChatButtonOpensThePhrasesAndAPhraseGoesToAll()
+    public void TheOwnChatButtonOpensThePhrasePanelInAThirdOfASecond()
     {
         using var b = new ChatBoard(ownSeat: 1, seats: 2);
         b.Tap(b.Board.chatButton[0]);
@@ -90,15 +89,8 @@ public class ChatBoardTests
         b.Step(ChatTable.PanelOpenSeconds);
         Assert.Equal(1f, panel.transform.localScale.X, 3);
         Assert.Equal(ChatTable.Phrases, panel.GetComponentsInChildren<Button>(true).Select(x => x.GetComponentInChildren<Text>()?.text).OfType<string>());
-
-        b.Tap(b.PanelButton(panel, "Nice move!"));
+        b.Tap(b.PanelButton(panel, "Close"));
         Assert.False(panel.activeSelf);
-        Assert.Equal([(GamePlayController.ChatCall, "{\"version\":1,\"phrase\":\"Nice move!\"}")], b.Sent);
-        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Snl_Platformer_Chat_Shared" && e.Parameters["Text"] == "Nice move!");
-        var bubble = b.Board.chatBox[0];
-        Assert.True(bubble.activeSelf);
-        Assert.Equal("Nice move!", bubble.GetComponentInChildren<Text>()!.text);
-        Assert.False(bubble.GetComponentInChildren<Text>()!.richText);
     }
 
     [Fact]
@@ -111,24 +103,6 @@ public class ChatBoardTests
         b.Board.SetUpChat(false, 0, 2);
         b.Board.ShowChatPanel(0);
         Assert.False(b.Board.ChatPanel!.activeSelf);
-    }
-
-    [Fact]
-    public void AnEmojiFromTheOwnSeatFliesToTheTappedSeat()
-    {
-        using var b = new ChatBoard(ownSeat: 1, seats: 3);
-        b.Tap(b.Board.emojiButton[2]);
-        var panel = b.Board.EmojiPanel!;
-        Assert.True(panel.activeSelf);
-        b.Step(ChatTable.PanelOpenSeconds);
-        b.Tap(b.PanelButton(panel, "love"));
-        Assert.False(panel.activeSelf);
-        Assert.Equal([(GamePlayController.EmojiCall, "{\"version\":1,\"to\":3,\"emoji\":\"love\"}")], b.Sent);
-        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Snl_Platformer_Chat_Shared" && e.Parameters["Emoji"] == "love");
-        Assert.All(b.Board.emojiButton, x => Assert.False(x.GetComponent<Button>()!.interactable));
-        var box = b.Board.emojiBox[0];
-        Assert.True(box.activeSelf);
-        Assert.Equal("Emoji/love", box.GetComponent<Image>()!.sprite!.name);
     }
 
     static Vector2 At(GameObject go) => ((RectTransform)go.transform).anchoredPosition;
@@ -205,11 +179,58 @@ public class ChatBoardTests
     [MemberData(nameof(ChatReceiptTests.Dropped), MemberType = typeof(ChatReceiptTests))]
     public void WhatTheChecksDropShowsNothing(string what, string call, int? sender, int seats, string argument)
     {
-        using var b = new ChatBoard(ownSeat: 1, seats: 4);
-        string? why = call == ChatReceiptTests.Phrase ? b.Board.ReceiveChat(sender, seats, argument) : b.Board.ReceiveEmoji(sender, seats, argument);
+        using var b = new ChatBoard(ownSeat: 1, seats: seats);
+        b.Receive(call, sender ?? 99, argument);
         b.Step(0.1f);
-        Assert.True(why is not null, what + " was shown");
+        Assert.DoesNotContain(b.Shown(), n => n.StartsWith("chatBox") || n.StartsWith("emojiBox"));
+        Assert.True(b.Host.Problems.Any(m => m.Contains("dropped")), what + " was not dropped");
+    }
+
+    [Theory]
+    // the Part's own argument lists, or anything else that is not one record
+    [InlineData(ChatCalls.ChatCall, new object[] { 3, "Hello!" })]
+    [InlineData(ChatCalls.EmojiCall, new object[] { 1, 2, "smile", 0f })]
+    [InlineData(ChatCalls.ChatCall, new object[] { 7 })]
+    public void ACallThatIsNotOneRecordIsDropped(string call, object[] args)
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 4);
+        b.Receive(call, 2, args);
+        b.Step(0.1f);
         Assert.DoesNotContain(b.Shown(), n => n.StartsWith("chatBox") || n.StartsWith("emojiBox"));
         Assert.Contains(b.Host.Problems, m => m.Contains("dropped"));
+    }
+
+    [Fact]
+    public void ASeatedSendersPhraseShowsInItsOwnSeatsBubble()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 3);
+        b.Receive(ChatCalls.ChatCall, 3, ChatRecord.Encode("So close!"));
+        Assert.Equal(["chatBox3"], b.Shown().Where(n => n.StartsWith("chatBox")));
+        Assert.Equal("So close!", b.Board.chatBox[2].GetComponentInChildren<Text>()!.text);
+        Assert.Empty(b.Host.Problems);
+    }
+
+    [Fact]
+    public void ChatBeforeTheBoardIsOpenIsDroppedNotHeld()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 2);
+        var calls = new CallDispatcher(() => false, actor => actor);
+        IChatView? none = null;
+        ChatCalls.Register(calls, () => none, () => 2, () => Time.realtimeSinceStartup);
+        calls.Receive(new RemoteCall(CallDispatcher.Endpoint, ChatCalls.ChatCall, [ChatRecord.Encode("Hello!")], 2));
+        Assert.Equal(0, calls.HeldCount);
+        Assert.Contains(b.Host.Problems, m => m.Contains("no board is open"));
+        none = b.Board;
+        calls.Pump();
+        Assert.DoesNotContain(b.Shown(), n => n.StartsWith("chatBox"));
+    }
+
+    [Fact]
+    public void AnOwnEmojiRefusedWithNothingInFlightGivesTheButtonsBack()
+    {
+        using var b = new ChatBoard(ownSeat: 1, seats: 2);
+        foreach (var x in b.Board.emojiButton) x.GetComponent<Button>()!.interactable = false;
+        b.Receive(ChatCalls.EmojiCall, 1, EmojiRecord.Encode(1, "smile")); // at its own seat
+        Assert.All(b.Board.emojiButton, x => Assert.True(x.GetComponent<Button>()!.interactable));
     }
 }

@@ -9,7 +9,7 @@ namespace SnlPlatformer;
 /// Online chat on the board: ready-made phrases shown in a bubble at the speaker's seat, and emoji thrown from the
 /// sender's seat to another. Nothing of the game depends on them. Entry k of each list belongs to seat k + 1.
 /// </summary>
-public sealed partial class GamePlayController
+public sealed partial class GamePlayController : IChatView
 {
     /// <summary>The seat of the button that last opened a panel.</summary>
     public int chatNumber;
@@ -22,13 +22,6 @@ public sealed partial class GamePlayController
 
     /// <summary>This client's seat online (1-based); 0 off line, where no panel opens.</summary>
     public int ownChatSeat;
-
-    /// <summary>Hands a call and its record to the room, to run on every client; unset off line.</summary>
-    public Action<string, string>? sendToAll;
-
-    public const string ChatCall = "SendingChatToAll", EmojiCall = "SendingEmojiToAll";
-
-    readonly ChatReceipt receipt = new();
 
     /// <summary>The chat widgets hidden, then online the own seat's chat button and every other seat's emoji button shown.</summary>
     public void SetUpChat(bool online, int ownSeat, int seats)
@@ -77,7 +70,7 @@ public sealed partial class GamePlayController
         HideChatPanel();
         if (EventSystem.current.currentSelectedGameObject?.GetComponentInChildren<Text>(true) is not { } label) return;
         string phrase = label.text;
-        sendToAll?.Invoke(ChatCall, ChatRecord.Encode(phrase));
+        RoomConnectionManager.Live?.SendChatToAll(phrase);
         InitFlurry.LogFlurry("Snl_Platformer_Chat_Shared", "Text", phrase);
     }
 
@@ -88,33 +81,8 @@ public sealed partial class GamePlayController
         if (EventSystem.current.currentSelectedGameObject?.GetComponent<Image>()?.sprite is not { } sprite) return;
         string name = sprite.name.StartsWith(ChatTable.EmojiFolder, StringComparison.Ordinal) ? sprite.name[ChatTable.EmojiFolder.Length..] : sprite.name;
         SetEmojiButtonsInteractable(false);
-        sendToAll?.Invoke(EmojiCall, EmojiRecord.Encode(chatNumber, name));
+        RoomConnectionManager.Live?.SendEmojiToAll(chatNumber, name);
         InitFlurry.LogFlurry("Snl_Platformer_Chat_Shared", "Emoji", name);
-    }
-
-    /// <summary>A phrase as it arrives from the room (the sender's own included): shown when it passes the checks.</summary>
-    /// <returns>Null when shown, else why it was dropped (also logged).</returns>
-    public string? ReceiveChat(int? senderSeat, int maxPlayers, string? argument)
-    {
-        var why = receipt.Phrase(senderSeat, maxPlayers, argument, Time.realtimeSinceStartup, out var phrase);
-        if (why is not null) Log.Warn($"{ChatCall} from seat {senderSeat?.ToString() ?? "none"} dropped: {why}");
-        else SentChatToAll(senderSeat!.Value, phrase!);
-        return why;
-    }
-
-    /// <summary>An emoji as it arrives: it flies from the sender's seat when it passes the checks.</summary>
-    public string? ReceiveEmoji(int? senderSeat, int maxPlayers, string? argument)
-    {
-        var why = receipt.Emoji(senderSeat, maxPlayers, argument, Time.realtimeSinceStartup, out var thrown);
-        if (why is null)
-        {
-            SentEmojiToAll(senderSeat!.Value, thrown!.To, thrown.Emoji);
-            return null;
-        }
-        Log.Warn($"{EmojiCall} from seat {senderSeat?.ToString() ?? "none"} dropped: {why}");
-        // Our own throw refused with nothing in flight would leave the emoji buttons off for good.
-        if (senderSeat == ownChatSeat && !emojiBox.Any(b => b.activeSelf)) SetEmojiButtonsInteractable(true);
-        return why;
     }
 
     /// <summary>A phrase at half size in the seat's bubble, shrinking away from 1.5 s and gone at 2.5 s.</summary>
@@ -156,6 +124,12 @@ public sealed partial class GamePlayController
                 afterHide?.Invoke();
             }, bubble);
         }, bubble);
+    }
+
+    /// <summary>Our own throw refused with nothing in flight would otherwise leave the emoji buttons off for good.</summary>
+    public void EmojiRefused(int seat)
+    {
+        if (seat == ownChatSeat && !emojiBox.Any(b => b.activeSelf)) SetEmojiButtonsInteractable(true);
     }
 
     void SetEmojiButtonsInteractable(bool on)

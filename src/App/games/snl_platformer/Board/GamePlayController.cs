@@ -148,6 +148,7 @@ public sealed partial class GamePlayController : Component
         UISoundsController.ApplyMusic(Multiplayer ? "Platformer" : PlayerPrefs.GetString("themeName", HomeScreen.themeName));
         InitFlurry.LogFlurry("Game_Started", "Start_Snl_Platformer", Seats.StartValue(HomeScreen.modeCategory, HomeScreen.themeName, noOfPlayers));
         PopulateObstacles();
+        SetUpChat(Multiplayer, NetworkManager.Live?.LocalPlayerId ?? 0, noOfPlayers);
         IsReady = true;
     }
 

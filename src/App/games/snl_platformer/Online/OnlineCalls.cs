@@ -10,5 +10,6 @@ public static class OnlineCalls
     {
         rooms.RegisterRoomCalls(calls);
         TurnSyncLink.Attach(calls, rooms);
+        RoomConnectionManager.RegisterChatCalls(calls);
     }
 }

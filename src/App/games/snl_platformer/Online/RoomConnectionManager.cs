@@ -90,7 +90,7 @@ public sealed partial class RoomConnectionManager : Component
 
     public override void Update() => Calls?.Pump();
 
-    static bool BoardReady() =>
+    internal static bool BoardReady() =>
         GamePlayController.Instance is { IsReady: true } board && PersistentObjects.IsLive(board) &&
         SceneManager.GetActiveScene().name == SnlPlatformerScenes.PlatformerBoard;
 
