@@ -161,6 +161,7 @@ public sealed partial class RoomConnectionManager
     void OnRoomCreated()
     {
         if (PublicRoom || client?.CurrentRoom is not { IsVisible: false } room) return;
+        Log.Info($"platformer online: private room {room.Name} created");
         AlertBoxManager.Instance?.HideAlertBox();
         CreatePrivateRoomClick();
         if (createRoomText is not null) createRoomText.text = OnlineTexts.PrivateRoomCreated(room.Name);

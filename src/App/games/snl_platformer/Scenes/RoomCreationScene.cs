@@ -33,12 +33,12 @@ public static class RoomCreationScene
         var net = network.AddComponent<NetworkManager>();
         var rooms = network.AddComponent<RoomConnectionManager>();
 
-        HomeScene.Button(canvas, "PublicBtn", "Public Match", () => rooms.SelectPlayers(true), new Vector2(0, 300), Palette.SlimeDark("Blue"));
-        HomeScene.Button(canvas, "PrivateBtn", "Create Private Room", () => rooms.SelectPlayers(false), new Vector2(0, 120), Palette.SlimeDark("Green"));
-        HomeScene.Button(canvas, "JoinCodeBtn", "Join with Code", rooms.JoinPrivateRoomClick, new Vector2(0, -60), Palette.SlimeDark("Yellow"));
-        HomeScene.Button(canvas, "RetryBtn", "Rejoin Last Game", net.RetryMatchmaking, new Vector2(0, -240), Palette.SlimeDark("Red"));
+        HomeScene.Button(canvas, "PublicBtn", "Public Match", () => rooms.SelectPlayers(true), new Vector2(0, 300), Palette.SlimeDark("Blue"), Anchor.Center, 700);
+        HomeScene.Button(canvas, "PrivateBtn", "Create Private Room", () => rooms.SelectPlayers(false), new Vector2(0, 120), Palette.SlimeDark("Green"), Anchor.Center, 700);
+        HomeScene.Button(canvas, "JoinCodeBtn", "Join with Code", rooms.JoinPrivateRoomClick, new Vector2(0, -60), Palette.SlimeDark("Yellow"), Anchor.Center, 700);
+        HomeScene.Button(canvas, "RetryBtn", "Rejoin Last Game", net.RetryMatchmaking, new Vector2(0, -240), Palette.SlimeDark("Red"), Anchor.Center, 700);
         var back = new GameObject("Back2Home").AddComponent<Back2Home>();
-        HomeScene.Button(canvas, "BackBtn", "‹", back.Go, new Vector2(40, -40), Palette.SlimeDark("Red"), Anchor.TopLeft, 140, 140);
+        HomeScene.Button(canvas, "BackBtn", "←", back.Go, new Vector2(40, -40), Palette.SlimeDark("Red"), Anchor.TopLeft, 140, 140);
         net.versionTxt = Ui.Text(canvas, "versionTxt", "", 40, Palette.Cream, Anchor.Bottom, new Vector2(0, 40), new Vector2(600, 60));
 
         var shade = ScreenShade.Paint(canvas, "Panels", ScreenShade.DefaultShade);
@@ -64,7 +64,8 @@ public static class RoomCreationScene
     static GameObject OnlinePanel(Image shade, RoomConnectionManager rooms)
     {
         var card = Card(shade, "publicRoomJoinPopup", new Vector2(960, 1300) * Big);
-        var selection = card.gameObject.AddComponent<LocalSelection>();
+        // On the shade, which is always active, so the panel's selection is awake before the panel first opens.
+        var selection = shade.gameObject.AddComponent<LocalSelection>();
         selection.levelSelectionPanel = card.gameObject;
         Label(card, "Title", "Online Game", 70 * Big, new Vector2(0, -50) * Big, 900 * Big, 110 * Big);
         Label(card, "SeatsLabel", "Players", 48 * Big, new Vector2(0, -180) * Big, 800 * Big, 70 * Big);
