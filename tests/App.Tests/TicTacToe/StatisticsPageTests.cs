@@ -65,6 +65,28 @@ public class StatisticsPageTests
         Assert.Equal(PopUpTween.OutY, ((RectTransform)page.tweenAnimObj.transform).anchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void WhileTheConfirmationShowsThePageBeneathTakesNoTaps()
+    {
+        var (host, page) = Home(Fill);
+        using var _ = host;
+        page.Instructionspage();
+        host.Step(0.4f);
+        host.Click(GameObject.Find("ResetAllButton")!.transform);
+        host.Step(0.6f);
+
+        host.Click(page.InstPage!.transform.Find("Card/BackButton")!);
+        host.Step(0.1f);
+        Assert.True(page.InstPage!.activeSelf);
+
+        host.Click(GameObject.Find("CancelButton")!.transform);
+        host.Step(0.6f);
+        host.Click(page.InstPage!.transform.Find("Card/BackButton")!);
+        host.Step(0.1f);
+        Assert.False(page.InstPage.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("Wins0", -1));
+    }
+
     [Theory]
     [InlineData(0, "Results of Single Player Easy and of every other mode on this device")]
     [InlineData(1, "Results of Single Player Normal and of every other mode on this device")]

@@ -19,6 +19,8 @@ public sealed class PopUpTween : Component
     public GameObject? UIButtons;
     readonly StringBuilder sb = new(128);
     public List<string> destroyableObject = new();
+    /// <summary>Covers the page while the confirmation shows, so its buttons cannot be tapped past the question.</summary>
+    public GameObject? confirmShade;
 
     public const float OutY = 1300f;
 
@@ -78,8 +80,17 @@ public sealed class PopUpTween : Component
     public void ClearPvP() => PopUpAnim(3);
     public void ResetAll() => PopUpAnim(4);
 
-    public void PopUpAnim(int difficulty) => SlideTo(endValue, Ease.OutQuint);
-    public void PopAway() => SlideTo(OutY, Ease.InQuint);
+    public void PopUpAnim(int difficulty)
+    {
+        confirmShade?.SetActive(true);
+        SlideTo(endValue, Ease.OutQuint);
+    }
+
+    public void PopAway()
+    {
+        confirmShade?.SetActive(false);
+        SlideTo(OutY, Ease.InQuint);
+    }
     public void CancelClear() => PopAway();
 
     void SlideTo(float y, Ease ease)
