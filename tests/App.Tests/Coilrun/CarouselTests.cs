@@ -17,14 +17,7 @@ public sealed class CarouselTests : IDisposable
         host.Dispose();
     }
 
-    GameSelection OpenMenu()
-    {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
-        EngineObject.FindObjectOfType<HomeScreen>()!.PlayClicked();
-        host.Step(0.6f);
-        return EngineObject.FindObjectOfType<GameSelection>()!;
-    }
+    GameSelection OpenMenu() => host.OpenMenu();
 
     static float X(GameObject go) => ((RectTransform)go.transform).anchoredPosition.X;
 

@@ -63,6 +63,22 @@ sealed class CoilrunSceneHost : IDisposable
         App.Host.Step(3, Frame);
     }
 
+    /// <summary>The home as a returning player finds it (the privacy card already agreed to).</summary>
+    public void HomeVisited()
+    {
+        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
+        Load(CoilrunScenes.HomeScreen);
+    }
+
+    /// <summary>Play on the home, and the menu's panels slid in.</summary>
+    public GameSelection OpenMenu()
+    {
+        HomeVisited();
+        GameObject.FindObjectOfType<HomeScreen>()!.PlayClicked();
+        Step(0.6f);
+        return GameObject.FindObjectOfType<GameSelection>()!;
+    }
+
     public void Step(float seconds) => App.Host.Advance(seconds, Frame);
     public bool StepUntil(Func<bool> condition, float seconds = 10f) => App.Host.StepUntil(condition, seconds, Frame);
 
@@ -162,6 +178,7 @@ sealed class CoilrunSceneHost : IDisposable
         Log.Written -= onLog;
         Medley.GameKit.Die.Random = SharedDieRandom.Instance;
         GameSelection.ResetAll();
+        PlayerPrefs.DeleteKey(HomeScreen.FirstOpenKey);
         App.Dispose();
     }
 }

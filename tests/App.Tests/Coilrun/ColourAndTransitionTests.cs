@@ -69,8 +69,7 @@ public sealed class ColourAndTransitionTests : IDisposable
     [Fact]
     public void OneCurtainIsKeptACopyRemovesItselfAndTheHubsSelectionRemovesIt()
     {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
+        host.HomeVisited();
         var kept = TransitionManager.instance!;
         Assert.True(kept.showTransition);
         kept.LoadNextScene(CoilrunScenes.QuickBoard);
@@ -91,8 +90,7 @@ public sealed class ColourAndTransitionTests : IDisposable
     [Fact]
     public void TheHubsSelectionRemovesTheCurtainAndTheNextVisitMakesAFreshOne()
     {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
+        host.HomeVisited();
         var first = TransitionManager.instance!;
         SceneManager.LoadScene(Scenes.GameSelection);
         host.App.Host.Step(3, Frame);
@@ -107,8 +105,7 @@ public sealed class ColourAndTransitionTests : IDisposable
     [Fact]
     public void ACopyThatRemovesItselfLeavesTheKeptOneAloneAndListensToNothing()
     {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
+        host.HomeVisited();
         var kept = TransitionManager.instance!;
         kept.isTrans = true;
         var copy = TransitionManager.Carry();

@@ -23,19 +23,8 @@ public sealed class HomeAndMenuTests : IDisposable
     static HomeScreen Home => EngineObject.FindObjectOfType<HomeScreen>()!;
     static GameSelection? Menu => EngineObject.FindObjectOfType<GameSelection>();
 
-    void HomeVisited()
-    {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
-    }
-
-    GameSelection OpenMenu()
-    {
-        HomeVisited();
-        Home.PlayClicked();
-        host.Step(0.6f);
-        return Menu!;
-    }
+    void HomeVisited() => host.HomeVisited();
+    GameSelection OpenMenu() => host.OpenMenu();
 
     public static IEnumerable<object[]> Modes =>
     [
@@ -168,6 +157,18 @@ public sealed class HomeAndMenuTests : IDisposable
         Assert.Equal(Colours.Blue, GameSelection.currentOptionSelected);
         Assert.Equal(Colours.Blue, GameSelection.color);
         Assert.Equal((false, false, true, true), (menu.LeftButton!.interactable, menu.left!.interactable, menu.RightButton!.interactable, menu.right!.interactable));
+    }
+
+    [Fact]
+    public void TheMenusBackdropTakesTheTapsMeantForTheHomeBeneath()
+    {
+        OpenMenu();
+        var bubble = EngineObject.FindObjectOfType<SettingsController>()!;
+        var music = GameObject.Find("Music")!.transform.position;
+        host.Tap(GameObject.Find("Settings")!);
+        host.Step(0.7f);
+        Assert.True(bubble.buttonClosed);
+        Assert.Equal(music, GameObject.Find("Music")!.transform.position);
     }
 
     [Fact]

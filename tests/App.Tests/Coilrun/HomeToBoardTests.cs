@@ -20,12 +20,8 @@ public sealed class HomeToBoardTests : IDisposable
     [Fact]
     public void AQuickGameOpensBehindTheCurtainAndTheDieTakesTheFirstTap()
     {
-        PlayerPrefs.SetInt(HomeScreen.FirstOpenKey, 1);
-        host.Load(CoilrunScenes.HomeScreen);
+        host.OpenMenu().Quick4PGame();
         Assert.NotNull(GameObject.Find(UISoundController.ObjectName));
-        EngineObject.FindObjectOfType<HomeScreen>()!.PlayClicked();
-        host.Step(0.6f);
-        EngineObject.FindObjectOfType<GameSelection>()!.Quick4PGame();
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.QuickBoard, 3f));
         host.Step(1f);
         Assert.Equal(("Quick4", "LM", 4, false), (GameSelection.game, GameSelection.gameCateory, GameSelection.playerCount, GameSelection.isComputer));

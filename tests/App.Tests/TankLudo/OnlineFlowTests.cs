@@ -48,7 +48,7 @@ public sealed class OnlineFlowTests
 
         Assert.Equal(GameController.quickWinners[0], GameController.winningTeam);
         Assert.Empty(m.Dropped);
-        var fromBoard = peer.Heard.Where(e => e.Sender == m.LocalActor).ToList();
+        var fromBoard = peer.Heard.Where(e => e.Sender == m.LocalActor && e.Code <= GameEventCode.BotChancesLeft).ToList();
         Assert.Contains(fromBoard, e => e.Code == GameEventCode.DiceRolled);
         MovesFollowTheirRolls(fromBoard);
         Assert.DoesNotContain(fromBoard, e => e.Code == GameEventCode.BotChancesLeft);
@@ -95,7 +95,7 @@ public sealed class OnlineFlowTests
         Assert.True(Sync.Out);
         Assert.False(DiceController.IsEnabled);
         Assert.False(JoinOrCreateRoom.Client.InRoom);
-        MovesFollowTheirRolls(peer.Heard.Where(e => e.Sender == m.LocalActor));
+        MovesFollowTheirRolls(peer.Heard.Where(e => e.Sender == m.LocalActor && e.Code <= GameEventCode.BotChancesLeft));
         Assert.Empty(m.Dropped);
     }
 
@@ -205,4 +205,67 @@ public sealed class OnlineFlowTests
         Assert.Equal(8, yellow.GetPlayerBlockNumber());
         Assert.Equal(8, m.Dropped.Count);
     }
+
+    [Fact]
+    public async Task ARollThatComesDuringADriveWaitsForItsSeatsTurn()
+    {
+        // Every draw of ours shows a 3, so red's drive ends with a pass to yellow.
+        await using var m = await OnlineMatch.Start(2, dice: new SameIndexDie(2));
+        var peer = m.Peers[0];
+        NearlyHome("Red", 5);
+        m.Host.Tap(m.Host.Die);
+        m.Host.StepUntil(() => GameVariables.allPlayers.Any(t => t.GetComponent<PlayerScript>() is { IsMoving: true }), 3f);
+        Assert.Equal(1, OnlineMatch.Rolls);
+
+        peer.Send(GameEventCode.DiceRolled, 4, 2);
+        m.Net(() => OnlineMatch.Inbox.Count == 1, "yellow's roll queued");
+        Assert.Equal(("Red", 1, WaitingPoint.None), (OnlineMatch.OnTurn, OnlineMatch.Rolls, Sync.Point));
+
+        m.Host.StepUntil(() => OnlineMatch.Rolls == 2, 10f);
+        Assert.Equal(8, TankSceneHost.Tank("redCharacter4").GetPlayerBlockNumber());
+        Assert.Equal(("Yellow", 4), (OnlineMatch.OnTurn, DiceController.diceNo));
+        Assert.Equal(0, OnlineMatch.Inbox.Count);
+        Assert.Empty(m.Dropped);
+    }
+
+    [Fact]
+    public async Task WithOneFinishAndOneGiveUpOfThreeSeatsTheGameEndsAndTheFinisherWins()
+    {
+        // Quick3: Green (the board), Red, Blue; red needs a one to finish.
+        await using var m = await OnlineMatch.Start(3);
+        NearlyHome("Red", 56);
+        m.PlayUntil(() => GameController.quickWinners.Count == 1, peerRoll: () => 1);
+        Assert.Equal(["Red"], GameController.quickWinners);
+        Assert.Equal(["Green", "Blue"], GameVariables.teams);
+        Assert.False(GameController.IsGameOver);
+
+        m.PeerOf("Blue").Client.LeaveRoom(becomeInactive: false);
+        m.Net(() => GameController.IsGameOver, "the game over");
+        m.Host.Step(0.5f);
+        Assert.True(m.Host.Over);
+        Assert.Equal("Red", GameController.winningTeam);
+    }
+
+    [Fact]
+    public async Task OnlineTheExitQuestionKeepsTimeGoingAndYesLeavesTheRoomForGood()
+    {
+        await using var m = await OnlineMatch.Start(2);
+        var peer = m.Peers[0];
+        InGameMenu.Instance!.showExitPanel();
+        Assert.True(InGameMenu.Instance.ExitShowing);
+        Assert.Equal(1f, Time.timeScale);
+        float before = Sync.timer.Elapsed;
+        m.Step(2f);
+        Assert.InRange(Sync.timer.Elapsed - before, 1.9f, 2.1f);
+
+        InGameMenu.Instance.onYesClick();
+        m.Net(() => peer.SawLeave.Contains((m.LocalActor, false)), "the peer seeing the board gone for good");
+        Assert.False(JoinOrCreateRoom.isOnlineMultiplayer);
+    }
+}
+
+/// <summary>A die source that always takes the same place of whatever range it is asked for.</summary>
+sealed class SameIndexDie(int index) : Medley.GameKit.IDieRandom
+{
+    public int Range(int minInclusive, int maxExclusive) => Math.Clamp(minInclusive + index, minInclusive, maxExclusive - 1);
 }

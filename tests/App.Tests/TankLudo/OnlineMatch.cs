@@ -42,10 +42,10 @@ sealed class OnlineMatch : IAsyncDisposable
     }
 
     /// <summary>A room of <paramref name="seats"/> with the board at seat <paramref name="boardSeat"/>, the board loaded.</summary>
-    public static async Task<OnlineMatch> Start(int seats, int boardSeat = 0)
+    public static async Task<OnlineMatch> Start(int seats, int boardSeat = 0, Medley.GameKit.IDieRandom? dice = null)
     {
         var server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0 });
-        var m = new OnlineMatch(new TankSceneHost(), server);
+        var m = new OnlineMatch(new TankSceneHost(dice), server);
         Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
         string address = $"127.0.0.1:{server.Port}";
         RoomServiceHost.ReplaceShared(new RoomServiceHost(address, Runtime.Current.MainThread));
