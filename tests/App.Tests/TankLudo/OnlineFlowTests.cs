@@ -61,8 +61,30 @@ public sealed class OnlineFlowTests
         Assert.False(replay.activeSelf);
         Assert.Equal(0f, home.transform.localPosition.X);
         VictoryController.Instance!.ReturnHome();
-        m.Net(() => peer.SawLeave.Contains((m.LocalActor, false)), "the peer seeing the board gone for good");
+        m.Net(() => peer.SawLeave.Contains((m.LocalActor, false)) && !JoinOrCreateRoom.Client.IsConnected, "the board gone for good, disconnected");
         Assert.False(JoinOrCreateRoom.isOnlineMultiplayer);
+    }
+
+    [Fact]
+    public async Task InFourSeatsAfterTheSecondLeftForGoodAndTheFirstFinishedTheThirdKeepsItsTurns()
+    {
+        // Red (the board) rolls only ones and needs one to finish; Blue leaves for good first.
+        await using var m = await OnlineMatch.Start(4, dice: new SameIndexDie(0));
+        NearlyHome("Red", 56);
+        m.PeerOf("Blue").Client.LeaveRoom(becomeInactive: false);
+        m.Net(() => Gv.opponentLeft!.activeSelf, "blue gone");
+
+        var turns = new List<string>();
+        m.PlayUntil(() =>
+        {
+            if (Sync.AtWaitingPoint && Sync.Point == WaitingPoint.Roll && (turns.Count == 0 || turns[^1] != OnlineMatch.OnTurn)) turns.Add(OnlineMatch.OnTurn);
+            return turns.Count == 5;
+        }, peerRoll: () => 1);
+
+        Assert.Equal(["Red"], GameController.quickWinners);
+        Assert.Equal(["Red", "Yellow", "Green", "Yellow", "Green"], turns);
+        Assert.Equal(["Blue", "Yellow", "Green"], GameVariables.teams);
+        Assert.False(GameController.IsGameOver);
     }
 
     [Fact]
@@ -190,6 +212,10 @@ public sealed class OnlineFlowTests
 
         m.PlayUntil(() => OnlineMatch.OnTurn == "Yellow" && Sync.Point == WaitingPoint.Roll && Sync.AtWaitingPoint);
         int rolls = OnlineMatch.Rolls;
+        // Yellow's die is not ours to roll, even if something taps it.
+        Assert.False(DiceController.IsEnabled);
+        DiceController.Instance!.OnMouseDown();
+        Assert.Equal(rolls, OnlineMatch.Rolls);
         peer.Send(GameEventCode.DiceRolled, 4, rolls);
         peer.Send(GameEventCode.DiceRolled, 9, rolls + 1);
         peer.Send(GameEventCode.DiceRolled, 3, rolls + 1);
