@@ -178,6 +178,22 @@ public sealed class OnlineRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheBackKeyClosesAnOpenPanelFirstThenGoesHomeAndHangsUp()
+    {
+        OpenRooms();
+        Rooms.SelectPlayers(true);
+        host.App.Host.Step(1, PlatformerSceneHost.Frame);
+        Assert.Equal("Join", Rooms.playBtn!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        host.App.Host.Press(KeyCode.Escape);
+        host.App.Host.Step(2, PlatformerSceneHost.Frame);
+        Assert.False(Rooms.publicRoomJoinPopup!.activeSelf);
+        Assert.Equal(SnlPlatformerScenes.RoomCreation, host.Scene);
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.True(Until(() => host.Scene == SnlPlatformerScenes.HomeScreen && Client.State == ClientState.Disconnected), "home");
+        Assert.Null(NetworkManager.Live);
+    }
+
+    [Fact]
     public void APrivateRoomShowsItsCodeOnlyOnceCreatedAndSharesTheExactInvitation()
     {
         OpenRooms();

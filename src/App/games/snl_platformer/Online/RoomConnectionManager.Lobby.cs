@@ -121,6 +121,18 @@ public sealed partial class RoomConnectionManager
 
     public void closePrivateRoomJoinPopup() => privateRoomJoinPopup?.SetActive(false);
 
+    /// <summary>Closes the online panel or the code pop-up when one is open; false when neither was.</summary>
+    public bool CloseOpenPanel()
+    {
+        foreach (var panel in new[] { privateRoomJoinPopup, publicRoomJoinPopup })
+            if (panel is { activeSelf: true })
+            {
+                panel.SetActive(false);
+                return true;
+            }
+        return false;
+    }
+
     /// <summary>The join button of the code pop-up.</summary>
     public void checkPrivateRoomExists()
     {
