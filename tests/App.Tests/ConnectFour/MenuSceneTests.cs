@@ -172,6 +172,19 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void LongCountsStayOnOneLineInsideTheirColumn()
+    {
+        for (int d = 0; d < 3; d++) PlayerPrefs.SetInt("4inARow_Losses" + d, 123456);
+        PlayerPrefs.SetInt("4inARow_Wins1", 98765);
+        host.StartMenu();
+        host.ClickUi("ButtonStats");
+        host.Step(1.2f);
+        var texts = GameObject.FindGameObjectsWithTag(MenuScene.StatsTag).Select(g => g.GetComponent<Text>()!).ToArray();
+        Assert.Contains(texts, t => t.text == "Easy losses: 123456");
+        Assert.All(texts, t => Assert.True(!t.wrap && t.preferredWidth <= ((RectTransform)t.transform).sizeDelta.X, $"{t.text}: {t.preferredWidth}"));
+    }
+
+    [Fact]
     public void BackAndTheBackKeyLeaveForTheGamesWithTheKeptObjectsGone()
     {
         host.StartMenu();

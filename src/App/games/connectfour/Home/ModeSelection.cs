@@ -255,13 +255,13 @@ public sealed class ModeSelection : Component
         Panel2?.DoAnchorPosY(106, 1f).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Writes the nine values into the texts from <see cref="index"/> on, wrapping round.</summary>
+    /// <summary>Writes the nine values into the texts from <see cref="index"/> on, wrapping round; a long count shrinks its line to fit.</summary>
     public void FillStats()
     {
         if (textstats.Length == 0) return;
         foreach (var value in MatchSetup.StatsValues())
         {
-            textstats[index].text = resultsFormat[index].Replace("{0}", value.ToString());
+            Medley.GameKit.TextFit.OneLine(textstats[index], resultsFormat[index].Replace("{0}", value.ToString()));
             index = (index + 1) % textstats.Length;
         }
     }
