@@ -118,6 +118,25 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void TheLongestNamesStayOnOneLineInsideTheirBadges()
+    {
+        var (host, menu) = Home();
+        using var _ = host;
+        menu.OnButton2PlayPressed();
+        Field(menu.player1details).text = "WWWWWWWWWWWW";
+        Field(menu.player2details).text = "MMMMMMMMMMMM";
+        menu.PlayLevel();
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == TicTacToeScenes.Gameplay, 2f));
+        host.Step(0.2f);
+        foreach (var (label, name) in new[] { ("Player1NameTxt", "WWWWWWWWWWWW"), ("Player2NameTxt", "MMMMMMMMMMMM") })
+        {
+            var t = GameObject.Find(label)!.GetComponent<Text>()!;
+            Assert.Equal(name, t.text);
+            Assert.True(!t.wrap && t.preferredWidth <= ((RectTransform)t.transform).rect.width, $"{name} is {t.preferredWidth} wide");
+        }
+    }
+
+    [Fact]
     public void TypedNamesComeBackIntoTheFieldsAndShowOnTheBoard()
     {
         var (host, menu) = Home();
