@@ -178,6 +178,22 @@ public sealed class OnlineRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheBackKeyClosesAnOpenPanelFirstThenGoesHomeAndHangsUp()
+    {
+        OpenRooms();
+        Rooms.SelectPlayers(true);
+        host.App.Host.Step(1, PlatformerSceneHost.Frame);
+        Assert.Equal("Join", Rooms.playBtn!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        host.App.Host.Press(KeyCode.Escape);
+        host.App.Host.Step(2, PlatformerSceneHost.Frame);
+        Assert.False(Rooms.publicRoomJoinPopup!.activeSelf);
+        Assert.Equal(SnlPlatformerScenes.RoomCreation, host.Scene);
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.True(Until(() => host.Scene == SnlPlatformerScenes.HomeScreen && Client.State == ClientState.Disconnected), "home");
+        Assert.Null(NetworkManager.Live);
+    }
+
+    [Fact]
     public void APrivateRoomShowsItsCodeOnlyOnceCreatedAndSharesTheExactInvitation()
     {
         OpenRooms();
@@ -275,6 +291,30 @@ public sealed class OnlineRoomTests : IAsyncLifetime
         late.Client.JoinRoom(started);
         Assert.True(Until(() => refusal is not null));
         Assert.Contains(refusal, new[] { OnlineTexts.GameFull, OnlineTexts.GameClosed });
+    }
+
+    [Fact]
+    public void ALateSearchPassesAStartedRoomThatLostAPlayerAndMakesItsOwn()
+    {
+        var a = Peer("A", null);
+        a.Client.CreateRoom("startedRoomAbc", new RoomOptions { MaxPlayers = 2, IsVisible = true });
+        Assert.True(Until(() => a.Client.InRoom));
+        var b = Peer("B", null);
+        b.Client.JoinRoom("startedRoomAbc");
+        Assert.True(Until(() => a.Starts == 1 && b.Starts == 1), "the peers start");
+        // Started: the master closes the room; then one player goes, leaving a free seat behind the closed door.
+        a.Client.SetRoomOpen(false);
+        Assert.True(Until(() => !b.Client.CurrentRoom!.IsOpen));
+        b.Client.LeaveRoom(becomeInactive: false);
+        Assert.True(Until(() => a.Client.CurrentRoom!.PlayerCount == 1));
+
+        OpenRooms();
+        host.App.Host.Step(30, PlatformerSceneHost.Frame);
+        Assert.Null(Rooms.cachedRoomList.Get("startedRoomAbc"));
+        Play(publicRoom: true, seats: 2, colour: "Blue", name: "Ann");
+        Assert.True(Until(() => Client.InRoom), "a room of its own");
+        Assert.NotEqual("startedRoomAbc", Client.CurrentRoom!.Name);
+        Assert.Equal(1, Client.CurrentRoom.PlayerCount);
     }
 
     [Fact]

@@ -121,17 +121,21 @@ public sealed partial class GamePlayController : ISyncBoard
             int i = seat.Seat - 1;
             if (i >= player.Count) continue;
             var p = player[i];
+            p.Init();
             p.currPos = seat.Position;
             p.initPos = seat.InitPosition;
             p.openingSix = seat.Opened;
             p.openingSixAttempts = seat.OpeningTries;
             p.currSnakeBiteCount = seat.Captures;
             playerDataList[i].playerInitPosition = seat.InitPosition;
+            playerDataList[i].playerPosition = seat.Position;
             if (GameObject.Find("p" + seat.Seat + "Position") is { } marker)
             {
                 var at = marker.transform.position;
                 p.transform.position = new Vector3(at.X, at.Y, p.transform.position.Z);
             }
+            // A piece that has not left the start stands on its own marker, as on a fresh board, not stacked on block 0.
+            if (seat.Position == 0) continue;
             p.transitionTime = 0f;
             p.SetCharacterPosition(seat.Position);
         }
@@ -146,7 +150,7 @@ public sealed partial class GamePlayController : ISyncBoard
             for (int i = 0; i < obstacles.transform.childCount; i++)
             {
                 var o = obstacles.transform.GetChild(i).gameObject;
-                if (Obstacle.Parse(o.name).Kind is Obstacle.Jetpack or Obstacle.Power1x or Obstacle.Power2x) o.SetActive(true);
+                if (o.name.Split('_') is [Obstacle.Jetpack or Obstacle.Power1x or Obstacle.Power2x, _, _]) o.SetActive(true);
             }
     }
 

@@ -41,8 +41,15 @@ public sealed class PlayerController : Component
             .Define("ResetDiceAll", WalkResolver.EndOfMoveSeconds, ResetDiceAll);
     }
 
-    public override void Start()
+    bool initialised;
+
+    public override void Start() => Init();
+
+    /// <summary>The start step, once: a restore runs it before it places the piece, since a hidden piece starts only when shown.</summary>
+    public void Init()
     {
+        if (initialised) return;
+        initialised = true;
         FullGameComplete = false;
         playerData = new PlayerData { six = false };
         if (transform.childCount > 0) anim = transform.GetChild(0).GetComponentInChildren<Animator>(true);

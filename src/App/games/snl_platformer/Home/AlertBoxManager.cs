@@ -45,12 +45,14 @@ public sealed class AlertBoxManager : Component
         ring.loop = true;
         ring.rate = 14;
         ring.minLifetime = ring.maxLifetime = 0.9f;
-        ring.minSpeed = ring.maxSpeed = 0.6f;
+        ring.minSpeed = ring.maxSpeed = 0.35f;
         ring.startSize = 0.18f;
         ring.endSize = 0.04f;
         ring.startColor = Palette.Cream;
         ring.endColor = Palette.Cream.WithAlpha(0f);
         ring.sortingOrder = 900;
+        // The box is interface; the ring would otherwise turn beneath it, unseen.
+        ring.overInterface = true;
         var box = canvas.gameObject.AddComponent<AlertBoxManager>();
         box.mainText = text;
         box.singleButtonContainer = single.gameObject;
@@ -68,6 +70,14 @@ public sealed class AlertBoxManager : Component
             DontDestroyOnLoad(gameObject);
         }
         gameObject.SetActive(false);
+    }
+
+    /// <summary>The ring's particles live in the world: keep it under the box, whichever way the camera has moved.</summary>
+    public override void LateUpdate()
+    {
+        if (loadingEffect is not { } ring || Engine.Drawing.Camera.main is not { } cam) return;
+        var at = cam.transform.position;
+        ring.transform.position = new Vector3(at.X, at.Y - 0.03f * cam.orthographicSize, at.Z);
     }
 
     public override void OnDestroy()

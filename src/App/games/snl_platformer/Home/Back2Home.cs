@@ -10,7 +10,10 @@ public sealed class Back2Home : Component, IMouseUpAsButton
 
     public override void Update()
     {
-        if (Input.GetKeyUp(KeyCode.Escape)) Go();
+        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        // As on the home screen, the back key first closes an open pop-up.
+        if (!AlertBoxManager.Showing && RoomConnectionManager.Live?.CloseOpenPanel() == true) return;
+        Go();
     }
 
     public void Go()
