@@ -25,6 +25,7 @@ public static class Boot
                     Carrom.CarromFixtures.Pending = args[i + 1];
                     first ??= Carrom.CarromScenes.TwoPlayers;
                 }
+                if (args[i] is "--coilrun-computer" or "--coilrun-podium") first ??= Coilrun.CoilrunChecks.Begin(args[i], args[i + 1]);
                 if (args[i] == "--safe-insets") SimulateInsets(args[i + 1]);
                 if (args[i] == "--tour" && int.TryParse(args[i + 1], out var frames)) SceneTour.Begin(runtime.BuildList, frames);
                 if (args[i] == NetDrop.Option && NetDrop.Parse(args[i + 1]) is { } drop) NetDrop.Begin(drop.frame, drop.seconds);

@@ -12,8 +12,8 @@ public static class Sounds
         .Kit("Main HS home back button", "Tap")
         .Kit("cannon shoot part1", "Blast")
         .Kit("cannon shoot part2", "Impact")
-        .Kit("seagull 2", "Whoosh")
-        .Kit("seagull 3", "Shine")
+        .Kit("seagull 2", "Gull")
+        .Kit("seagull 3", "GullCall")
         .Kit("Main HS selection sound", "Coin")
         .Kit("Main HS setting button", "Click")
         .Kit(HubMusic, "MusicBright");

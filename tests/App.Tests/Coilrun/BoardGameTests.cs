@@ -1,5 +1,6 @@
 using Coilrun;
 using Engine.Core;
+using static App.Tests.SnakesLudo.CoilrunSceneHost;
 using Xunit;
 
 namespace App.Tests.SnakesLudo;
@@ -58,4 +59,34 @@ public sealed class BoardGameTests
         Assert.True(CoilrunSceneHost.AwaitingRoll);
         Assert.Equal(1.2f, Time.timeScale, 3);
     }
+
+    [Fact]
+    public void APersonAgainstTheComputerPlaysToThePodiumReplaysToItAgainThenGoesHome()
+    {
+        using var game = new CoilrunSceneHost(new TankLudo.SeededDie(21));
+        game.Start(GameModes.QuickAI, computer: true, Colours.Blue);
+        for (int round = 0; round < 2; round++)
+        {
+            // Three computer turns in a row, with captures and bonus rolls, can take a while.
+            Assert.True(game.PlayByTaps(6000, settleSeconds: 90f) >= 0, "no podium: " + game.Describe());
+            game.Step(1f);
+            Assert.Equal(3, GameController.quickWinners.Count);
+            Assert.Equal(3, VictoryController.crowns.Count);
+            Assert.True(VictoryController.TreasureBox!.activeSelf);
+            Assert.Equal(VictoryController.crowns[0].transform.position, VictoryFigure(GameController.quickWinners[0]).transform.position);
+            if (round == 0)
+            {
+                VictoryController.Instance!.ReplayGame();
+                game.App.Host.Step(3, Frame);
+                Assert.False(Over);
+                Assert.Empty(GameController.quickWinners);
+            }
+        }
+        VictoryController.Instance!.ReturnHome();
+        Assert.True(game.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.HomeScreen, 2f));
+        Assert.Empty(game.Problems);
+    }
+
+    static GameObject VictoryFigure(string colour) => EngineObject.FindObjectsOfType<Engine.Core.Transform>(true).Select(t => t.gameObject)
+        .First(o => o.name == colour && o.Scene?.name == CoilrunScenes.Victory);
 }

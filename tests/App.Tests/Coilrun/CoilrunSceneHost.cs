@@ -17,13 +17,14 @@ using Player = global::Coilrun.Player;
 sealed class CoilrunSceneHost : IDisposable
 {
     public const float Frame = 1f / 30f;
-    public readonly TestApp App = new();
+    public readonly TestApp App;
     readonly Random chooser;
     public readonly List<string> Problems = new();
     readonly Action<string, string> onLog;
 
-    public CoilrunSceneHost(IDieRandom? dice = null, int chooserSeed = 1)
+    public CoilrunSceneHost(IDieRandom? dice = null, int chooserSeed = 1, string? dataFolder = null)
     {
+        App = new TestApp(dataFolder);
         onLog = (level, message) => { if (level != "info") Problems.Add(message); };
         Log.Written += onLog;
         chooser = new Random(chooserSeed);
@@ -90,7 +91,7 @@ sealed class CoilrunSceneHost : IDisposable
 
     public static GameObject Die => GameObject.Find("DiceControl")!;
     public static bool AwaitingRoll => DiceController.IsEnabled;
-    public static bool Over => GameObject.Find("VictoryCanvas") is not null;
+    public static bool Over => GameObject.Find("VictoryController") is not null;
 
     public static List<Player> Tappable => GameVariables.allPlayerObjects
         .Where(p => p.playerGameObject.activeInHierarchy && p.playerGameObject.GetComponent<Collider2D>() is { enabled: true }).ToList();
@@ -125,14 +126,14 @@ sealed class CoilrunSceneHost : IDisposable
     }
 
     /// <summary>Plays by taps to the end: the die, or a random offered piece. The invariants are checked after every hand-over.</summary>
-    public int PlayByTaps(int tapCap)
+    public int PlayByTaps(int tapCap, float settleSeconds = 20f)
     {
         for (int taps = 0; taps < tapCap; taps++)
         {
             if (Over) return taps;
             if (Tappable is { Count: > 0 } offered) Tap(offered[chooser.Next(offered.Count)].playerGameObject);
             else if (AwaitingRoll) Tap(Die);
-            Settle();
+            Settle(settleSeconds);
             CheckInvariants();
         }
         return -1;

@@ -48,20 +48,4 @@ public sealed class HomeToBoardTests : IDisposable
         Assert.Null(GameObject.Find(UISoundController.ObjectName));
         Assert.Null(GameObject.Find(TransitionManager.ObjectName));
     }
-
-    [Fact]
-    public void TheResultShowsOverTheBoardAndHomeLeadsBack()
-    {
-        host.Start(GameModes.Quick2, computer: false, players: 2);
-        GameController.winningTeam = GameVariables.teams[0];
-        GameController.quickWinners.Add(GameVariables.teams[0]);
-        GameController.ShowVictory();
-        host.Step(0.5f);
-        Assert.True(Over);
-        Assert.True(GameVariables.victry!.activeSelf);
-        Assert.False(GameVariables.BackButton!.activeSelf);
-        Assert.Equal("1. " + GameVariables.teams[0], VictoryScene.Result());
-        GameObject.Find("VictoryCanvas/Victory_panel/Home")!.GetComponent<Engine.UI.Button>()!.onClick.Invoke();
-        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.HomeScreen, 3f));
-    }
 }

@@ -17,7 +17,7 @@ public static class HomeScreenScene
         HubObjects.SoundPlayer();
         HubObjects.Sprite("Background", HubArt.HomeBackground, 540, 960, -10, scale: 2f);
         // The seagulls' spawner and routes hang under this object.
-        new GameObject("BirdScenery");
+        Coilrun.SeaScenery.HubHome(new GameObject("BirdScenery").transform);
 
         // The logo and the play area fit between the safe strips; the sibling button hangs in the safe area.
         var content = new GameObject("Content");

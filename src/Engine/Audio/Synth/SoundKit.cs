@@ -12,7 +12,7 @@ public static class SoundKit
     public static readonly string[] Effects =
     [
         "Click", "Tap", "PopIn", "PopOut", "Whoosh", "Drop", "Impact", "Rail", "Pocket", "Dice",
-        "Move", "Jump", "Capture", "Blast", "Coin", "Win", "Lose", "Draw", "Error", "Shine",
+        "Move", "Jump", "Capture", "Blast", "Coin", "Win", "Lose", "Draw", "Error", "Shine", "Gull", "GullCall",
     ];
 
     public static readonly string[] Music = ["MusicCalm", "MusicBright", "MusicPlayful"];
@@ -77,6 +77,8 @@ public static class SoundKit
         "Error" => Fx(0.3f).Tone(0, 0.11f, 220, Wave.SoftSquare, 0.4f, Envelope.Blip)
             .Tone(0.15f, 0.12f, 196, Wave.SoftSquare, 0.4f, Envelope.Blip).LowPass(1500).Done(name),
         "Shine" => Fx(0.6f).Sequence(0, 0.05f, "E6 G6 B6 E7 - - - - - -", Wave.Sine, 0.35f, Envelope.Pluck).Echo(0.09f, 0.3f).Done(name),
+        "Gull" => GullCry(Fx(0.75f), 0f, 1.0f, seed).LowPass(5200).Done(name),
+        "GullCall" => GullLongCall(seed).Done(name),
         "MusicCalm" => Song(80, "C4 . G3 . A3 . E3 . F3 . C3 . F3 . G3 .",
             "E5 - G5 - C6 - B5 - A5 - G5 - E5 - - - F5 - A5 - G5 - E5 - D5 - C5 - G4 - - -", name),
         "MusicBright" => Song(112, "C3 C3 G3 G3 A2 A2 E3 E3 F2 F2 C3 C3 F2 F2 G2 G2",
@@ -102,6 +104,37 @@ public static class SoundKit
             t += 0.045f + 0.03f * (noise.Next() + 1f);
         }
         return b;
+    }
+
+    /// <summary>
+    /// A gull's cry: a nasal note that leaps up and slides down ("kee-ow"), a few harmonics with a fast rough warble
+    /// and a breath of noise; <paramref name="pitch"/> scales it.
+    /// </summary>
+    static SynthBuffer GullCry(SynthBuffer b, float start, float pitch, int seed, float length = 0.62f)
+    {
+        float up = length * 0.16f, down = length - up;
+        float low = 780 * pitch, high = 1500 * pitch, end = 900 * pitch;
+        var rise = new Envelope(0.01f, 0.03f, 0.9f, 0.01f);
+        var fall = new Envelope(0.005f, 0.2f, 0.55f, 0.12f);
+        foreach (var (harmonic, amp) in new[] { (1f, 0.55f), (2f, 0.28f), (3f, 0.14f) })
+        {
+            b.Tone(start, up, low * harmonic, Wave.Triangle, amp, rise, high * harmonic, 0.035f, 31f);
+            b.Tone(start + up, down, high * harmonic, Wave.Triangle, amp, fall, end * harmonic, 0.03f, 27f);
+        }
+        return b.Noise(start, length * 0.7f, 0.05f, Envelope.Swell with { release = 0.1f }, seed + 5, 3000);
+    }
+
+    /// <summary>The long call: a cry, then a falling run of short laughing yelps.</summary>
+    static SynthBuffer GullLongCall(int seed)
+    {
+        var b = GullCry(Fx(1.45f), 0f, 1.05f, seed, 0.55f);
+        float t = 0.62f;
+        for (int i = 0; i < 4; i++)
+        {
+            GullCry(b, t, 1.0f - 0.05f * i, seed + i, 0.16f);
+            t += 0.19f;
+        }
+        return b.LowPass(5200);
     }
 
     /// <summary>A two-part loop: a bass line in half-steps and a melody in steps, ending silent so it loops cleanly.</summary>

@@ -23,7 +23,10 @@ public static class HomeScene
         CoilrunScenes.Persistent();
         _ = CoilrunSounds.Table.PrepareInBackground();
         var cam = SceneBits.Camera(10.8f, 19.2f, Palette.Sea);
-        SceneBits.Sprite("Backdrop", HomeArt.Backdrop, Vector2.Zero, Base - 10);
+        cam.gameObject.AddComponent<CameraSizeHandlerGameSelection>();
+        // The camera fits this picture.
+        SceneBits.Sprite("ChildGameContainer", HomeArt.Backdrop, Vector2.Zero, Base - 10);
+        SeaScenery.GameHome(null);
         var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
         SceneBits.Sprite("Title", HomeArt.Title, new Vector2(0, 4.4f), Base + 2);
         SceneBits.Button("PlayBtn", HomeArt.Wide("play", "Play", Color.Hex("#3FA34D"), 380, 160, 78), new Vector2(0, -1.2f), Base + 5, home.PlayClicked);

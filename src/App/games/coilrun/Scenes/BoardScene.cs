@@ -15,7 +15,7 @@ namespace Coilrun;
 /// </summary>
 public static class BoardScene
 {
-    /// <summary>The board with its ships and die seats, in world units; the camera shows all of it.</summary>
+    /// <summary>The board with its ships and die seats, in world units: the sea picture the camera fits.</summary>
     public static readonly Vector2 ViewSize = new(16.4f, 22f);
     public const float SeatY = 9.6f;
     public const string LeaveQuestion = "Leave the game?";
@@ -26,8 +26,12 @@ public static class BoardScene
         CoilrunScenes.Persistent();
         var cam = SceneBits.Camera(ViewSize.X, ViewSize.Y, Palette.Sea);
         cam.gameObject.AddComponent<CameraShake>();
+        cam.gameObject.AddComponent<CameraSizeHandler>();
         var root = new GameObject("Board");
-        SceneBits.Sprite("GameContainer", BoardArt.Board, Vector2.Zero, -20, root.transform);
+        // The camera shows all of the sea picture: the board with its ships and die seats.
+        SceneBits.Sprite("GameContainer", SceneryArt.Sea(ViewSize), Vector2.Zero, -30, root.transform);
+        SceneBits.Sprite("BoardPicture", BoardArt.Board, Vector2.Zero, -20, root.transform);
+        SeaScenery.Board(new GameObject("Scenery").transform);
         BuildSquares(root.transform);
         BuildSnakesAndLadders(root.transform);
 

@@ -20,8 +20,8 @@ public static class ColourScene
     {
         CoilrunScenes.Persistent();
         Time.timeScale = 1f;
-        SceneBits.Camera(10.8f, 19.2f, Palette.Sea);
-        SceneBits.Sprite("Backdrop", HomeArt.Backdrop, Vector2.Zero, -10);
+        SceneBits.Camera(10.8f, 19.2f, Palette.Sea).gameObject.AddComponent<CameraSizeHandlerGameSelection>();
+        SceneBits.Sprite("ChildGameContainer", HomeArt.Backdrop, Vector2.Zero, -10);
         var canvas = Ui.Canvas("ColourCanvas", 10);
         var card = Ui.Image(canvas, "Card", Art.Panel("coilrun.colour.card", 1000, 1000, 50, Paint.Vertical(0, 1000, Palette.Cream, Palette.Sand), Palette.Wood, 8),
             Color.white, Anchor.Center, new Vector2(0, 60), new Vector2(1000, 1000));

@@ -17,8 +17,8 @@ public static class CoilrunSounds
         .Add("cannon shoot part1", () => Done("cannon shoot part1", new SynthBuffer(0.5f)
             .Noise(0, 0.35f, 0.9f, Envelope.Hit, 31, 900).Tone(0, 0.3f, 90, Wave.Triangle, 0.6f, Envelope.Pluck, 45)))
         .Kit("cannon shoot part2", "Blast")
-        .Kit("seagull 2", "Whoosh")
-        .Kit("seagull 3", "Shine")
+        .Kit("seagull 2", "Gull")
+        .Kit("seagull 3", "GullCall")
         .Kit("coilruncharjump", "Jump")
         .Kit("hit and disappear", "Capture")
         .Kit("dice sound", "Dice")
@@ -34,7 +34,8 @@ public static class CoilrunSounds
         .Add("snake gulp part2", () => Done("snake gulp part2", new SynthBuffer(0.8f)
             .Tone(0, 0.6f, 240, Wave.Sine, 0.6f, Envelope.Pluck, 70).Noise(0.1f, 0.4f, 0.2f, Envelope.Swell, 5, 500)))
         .Add(BoardMusic, () => Done(BoardMusic, Sea(8f)))
-        .Kit(MenuMusic, "MusicPlayful");
+        .Kit(MenuMusic, "MusicPlayful")
+        .Add(VictorySoundController.Cheer, () => Done(VictorySoundController.Cheer, Cheer(2.8f)));
 
     public static AudioClip? Clip(string resource) => Table.Find(resource);
 
@@ -42,6 +43,28 @@ public static class CoilrunSounds
     public static bool MusicOn => SoundPrefs.MusicOn(SoundPrefs.MissingMeansOn);
 
     static AudioClip Done(string name, SynthBuffer b) => b.Normalize(0.55f).FadeEdges().ToClip("coilrun/" + name);
+
+    // Two confetti poppers, then a crowd: a swell of voices, cheers that rise and claps.
+    static SynthBuffer Cheer(float seconds)
+    {
+        var b = new SynthBuffer(seconds);
+        foreach (var at in new[] { 0f, 0.14f })
+            b.Noise(at, 0.12f, 0.9f, Envelope.Hit, 41 + (int)(at * 100), 3200).Tone(at, 0.12f, 220, Wave.Sine, 0.5f, Envelope.Hit, 70);
+        b.Noise(0.1f, seconds - 0.1f, 0.32f, new Envelope(0.3f, 0.2f, 0.8f, 0.9f), 7, 1700);
+        var rnd = new NoiseSource(11);
+        for (int i = 0; i < 16; i++)
+        {
+            float at = 0.15f + 1.5f * (rnd.Next() + 1f) / 2f, length = 0.4f + 0.3f * (rnd.Next() + 1f) / 2f;
+            float f = 320 + 300 * (rnd.Next() + 1f) / 2f;
+            b.Tone(at, length, f, Wave.SoftSquare, 0.07f, Envelope.Pad, f * 1.35f, 0.03f, 6f);
+        }
+        for (int i = 0; i < 28; i++)
+        {
+            float at = 0.3f + (seconds - 0.7f) * (rnd.Next() + 1f) / 2f;
+            b.Noise(at, 0.03f, 0.22f, Envelope.Hit, 100 + i, 2600);
+        }
+        return b.HighPass(180);
+    }
 
     // Waves washing in and out under a low wind, made to loop.
     static SynthBuffer Sea(float seconds)

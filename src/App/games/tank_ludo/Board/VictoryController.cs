@@ -60,7 +60,7 @@ public sealed class VictoryController : Component
         if (Find("ConfettiBlastRainbow") is { } confetti)
         {
             confetti.transform.position = gold + new Vector3(0, 3, 0);
-            confetti.GetComponent<ParticleEmitter>()?.Play();
+            Medley.GameKit.Confetti.Play(confetti);
         }
         if (winFrame is null) return;
         var podium = GameObject.FindGameObjectsWithTag("victoryPlayer");

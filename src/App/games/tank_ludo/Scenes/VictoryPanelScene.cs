@@ -103,29 +103,9 @@ public static class VictoryPanelScene
         return go;
     }
 
-    static void Confetti(Transform parent)
-    {
-        var go = new GameObject("ConfettiBlastRainbow");
-        go.transform.SetParent(parent, false);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = false;
-        e.loop = false;
-        e.rate = 0;
-        e.AddBurst(120);
-        e.minLifetime = 1.4f;
-        e.maxLifetime = 2.4f;
-        e.minSpeed = 3f;
-        e.maxSpeed = 7f;
-        e.gravity = new Vector2(0, -5f);
-        e.startSize = 0.25f;
-        e.endSize = 0.18f;
-        e.startColor = Color.Hex("#FF5E7E");
-        e.endColor = Color.Hex("#4CC3FF");
-        e.minSpin = -360;
-        e.maxSpin = 360;
-        e.sortingOrder = Order + 9;
-        e.overInterface = true;
-    }
+    static void Confetti(Transform parent) =>
+        Medley.GameKit.Confetti.Make("ConfettiBlastRainbow", parent, Vector3.Zero, Order + 9,
+            [Color.Hex("#FF5E7E"), Color.Hex("#4CC3FF"), Color.Hex("#F2C230"), Color.Hex("#7ED957")], playNow: false);
 
     static void Button(Transform parent, string name, Sprite sprite, Vector2 at, Action onClick, int order = Order + 10) =>
         TankPieces.Button(name, sprite, at, order, onClick, parent);
