@@ -95,6 +95,29 @@ public sealed class MenuSceneTests : IDisposable
 
     static GameController Game() => EngineObject.FindObjectOfType<GameController>()!;
 
+    static Rect Box(string name) => UiGeometry.ScreenRect((RectTransform)ConnectFourSceneHost.Named(name).transform);
+    static Rect Box(Component c) => UiGeometry.ScreenRect((RectTransform)c.transform);
+    static float Gap(Rect a, Rect b) => Math.Max(a.yMin, b.yMin) - Math.Min(a.yMax, b.yMax);
+
+    [Fact]
+    public void TheLoneNameFieldSitsInTheMiddleOfTheSpaceTheSecondLeaves()
+    {
+        host.StartMenu();
+        host.ClickUi("ButtonVsComputer");
+        host.Step(0.6f);
+        var boards = Box(Menu.tg1Rounds!.transform.parent!.parent!.Find("Label")!);
+        float above = Gap(Box("TextTitle"), Box("InputField1")), below = Gap(Box("InputField1"), boards);
+        Assert.True(above > 0 && below > 0 && below < 2.5f * above, $"{above} above the field, {below} below");
+
+        host.ClickUi("ButtonClose");
+        host.Step(0.6f);
+        host.ClickUi("ButtonPassNPlay");
+        host.Step(0.6f);
+        var (first, second) = (Box("InputField1"), Box("InputField2"));
+        Assert.True(Gap(Box("TextTitle"), first) > 0 && Gap(first, second) > 0 && Gap(second, Box(Menu.tg1Rounds!.transform.parent!.parent!.Find("Label")!)) > 0);
+        Assert.True(Math.Abs(first.center.Y - Box("TextTitle").center.Y) < Math.Abs(second.center.Y - Box("TextTitle").center.Y));
+    }
+
     [Fact]
     public void TwoPeopleStoreTheirOwnDifficultyWhateverTheTogglesShow()
     {
@@ -146,6 +169,19 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Single(host.Events, e => e == "ResetStats");
         host.Step(1f);
         Assert.Null(GameObject.Find("TextDraw"));
+    }
+
+    [Fact]
+    public void LongCountsStayOnOneLineInsideTheirColumn()
+    {
+        for (int d = 0; d < 3; d++) PlayerPrefs.SetInt("4inARow_Losses" + d, 123456);
+        PlayerPrefs.SetInt("4inARow_Wins1", 98765);
+        host.StartMenu();
+        host.ClickUi("ButtonStats");
+        host.Step(1.2f);
+        var texts = GameObject.FindGameObjectsWithTag(MenuScene.StatsTag).Select(g => g.GetComponent<Text>()!).ToArray();
+        Assert.Contains(texts, t => t.text == "Easy losses: 123456");
+        Assert.All(texts, t => Assert.True(!t.wrap && t.preferredWidth <= ((RectTransform)t.transform).sizeDelta.X, $"{t.text}: {t.preferredWidth}"));
     }
 
     [Fact]

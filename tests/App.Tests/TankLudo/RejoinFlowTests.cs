@@ -223,4 +223,33 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         peerQueue.Pump();
         Assert.Single(peerEvents, e => e.Code == GameEventCode.GameStateForRejoin);
     }
+
+    [Fact]
+    public void TheWindowServesTheWholeBoardALossOf70ThenOneOf60EndsOutAfter50()
+    {
+        var fresh = BoardRecord.Capture(0, TankStateRecord.WaitingForRoll, Watch.Seats!);
+        peer.EventReceived += e =>
+        {
+            if (e.Code == GameEventCode.JoinNotice && e.Sender == 1)
+                peer.RaiseEvent(GameEventCode.GameStateForRejoin, [TankStateRecord.Codec.Encode(fresh)]);
+        };
+        Drop();
+        host.Step(70f);
+        Assert.Equal("", Gv.waitingForConnectionText!.text); // 50 s left: not yet below 50
+        Return();
+        Until(() => Watch.State == LinkState.Playing, "back after the first loss");
+        Assert.InRange(Gv.netTimerValue, 49.5f, 50.1f);
+
+        peerSawLeave.Clear();
+        Drop();
+        host.Step(0.2f);
+        // The count goes on from where the first loss left it, so it shows at once.
+        Assert.Equal("50", Gv.waitingForConnectionText.text);
+        Assert.True(Gv.waitingForConnection!.activeSelf);
+        host.Step(49f);
+        Assert.Equal(LinkState.Offline, Watch.State);
+        host.Step(1f);
+        Assert.Equal(LinkState.Out, Watch.State);
+        Assert.True(Gv.inactivePopUp!.activeSelf);
+    }
 }

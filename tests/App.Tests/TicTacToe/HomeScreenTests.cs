@@ -117,17 +117,37 @@ public class HomeScreenTests
         Assert.False(store.HasKey("TicTacPlayer2Name"));
     }
 
+    /// <summary>Types two names into the two-player set-up and opens the board.</summary>
+    static void PlayTwo(TicTacToeSceneHost host, PageMainMenuView menu, string first, string second)
+    {
+        menu.OnButton2PlayPressed();
+        Field(menu.player1details).text = first;
+        Field(menu.player2details).text = second;
+        menu.PlayLevel();
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == TicTacToeScenes.Gameplay, 2f));
+        host.Step(0.2f);
+    }
+
+    [Fact]
+    public void TheLongestNamesStayOnOneLineInsideTheirBadges()
+    {
+        var (host, menu) = Home();
+        using var _ = host;
+        PlayTwo(host, menu, "WWWWWWWWWWWW", "MMMMMMMMMMMM");
+        foreach (var (label, name) in new[] { ("Player1NameTxt", "WWWWWWWWWWWW"), ("Player2NameTxt", "MMMMMMMMMMMM") })
+        {
+            var t = GameObject.Find(label)!.GetComponent<Text>()!;
+            Assert.Equal(name, t.text);
+            Assert.True(!t.wrap && t.preferredWidth <= ((RectTransform)t.transform).rect.width, $"{name} is {t.preferredWidth} wide");
+        }
+    }
+
     [Fact]
     public void TypedNamesComeBackIntoTheFieldsAndShowOnTheBoard()
     {
         var (host, menu) = Home();
         using var _ = host;
-        menu.OnButton2PlayPressed();
-        Field(menu.player1details).text = "Ada";
-        Field(menu.player2details).text = "Bo";
-        menu.PlayLevel();
-        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == TicTacToeScenes.Gameplay, 2f));
-        host.Step(0.2f);
+        PlayTwo(host, menu, "Ada", "Bo");
         Assert.Equal("Ada", GameObject.Find("Player1NameTxt")!.GetComponent<Text>()!.text);
         Assert.Equal("Bo", GameObject.Find("Player2NameTxt")!.GetComponent<Text>()!.text);
 

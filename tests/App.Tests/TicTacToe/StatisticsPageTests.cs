@@ -65,6 +65,47 @@ public class StatisticsPageTests
         Assert.Equal(PopUpTween.OutY, ((RectTransform)page.tweenAnimObj.transform).anchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void WhileTheConfirmationShowsThePageBeneathTakesNoTaps()
+    {
+        var (host, page) = Home(Fill);
+        using var _ = host;
+        page.Instructionspage();
+        host.Step(0.4f);
+        host.Click(GameObject.Find("ResetAllButton")!.transform);
+        host.Step(0.6f);
+
+        host.Click(page.InstPage!.transform.Find("Card/BackButton")!);
+        host.Step(0.1f);
+        Assert.True(page.InstPage!.activeSelf);
+
+        host.Click(GameObject.Find("CancelButton")!.transform);
+        host.Step(0.6f);
+        host.Click(page.InstPage!.transform.Find("Card/BackButton")!);
+        host.Step(0.1f);
+        Assert.False(page.InstPage.activeSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("Wins0", -1));
+    }
+
+    [Fact]
+    public void LargeCountsStayOnTheirThreeLinesInsideTheBox()
+    {
+        var (host, page) = Home(() =>
+        {
+            PlayerPrefs.SetInt("Player13", 12345);
+            PlayerPrefs.SetInt("Player23", 9876);
+            PlayerPrefs.SetInt("Wins0", 123456);
+        });
+        using var _ = host;
+        foreach (var t in new[] { page.player2Stats!, page.player1StatsEasy! })
+        {
+            Assert.Equal(3, t.text.Split('\n').Length);
+            Assert.False(t.wrap);
+            Assert.True(t.preferredWidth <= ((RectTransform)t.transform).sizeDelta.X, $"{t.text} is {t.preferredWidth} wide");
+        }
+        Assert.Equal("Player 1 Won: 12345\nPlayer 2 Won: 9876\nDraw:0", page.player2Stats!.text);
+    }
+
     [Theory]
     [InlineData(0, "Results of Single Player Easy and of every other mode on this device")]
     [InlineData(1, "Results of Single Player Normal and of every other mode on this device")]

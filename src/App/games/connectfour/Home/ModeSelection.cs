@@ -14,6 +14,8 @@ namespace ConnectFour;
 public sealed class ModeSelection : Component
 {
     public const float PopupRestY = 600, Panel2RestY = 700, Panel1RestY = 500, DrawerRestY = 90;
+    /// <summary>The name fields' heights; alone against the computer the first moves down to the middle of the empty space.</summary>
+    public const float NameFieldY = -74, SecondNameFieldY = -128, NameFieldAloneY = -110;
     public const string MessageText = "All stats are reset to zero";
 
     public GameObject? panelAI, panelStats, panelCharacterSelection, panelDecision, panelSettings;
@@ -195,6 +197,7 @@ public sealed class ModeSelection : Component
         imageLogo?.SetActive(false);
         btnNextObj?.SetActive(true);
         inputField2?.gameObject.SetActive(pvp);
+        if (inputField1?.transform is RectTransform f1) f1.anchoredPosition = f1.anchoredPosition with { Y = pvp ? NameFieldY : NameFieldAloneY };
         tg1Difficulty?.transform.parent?.parent?.gameObject.SetActive(!pvp);
         if (Rect(tgGroupObj) is { } group) group.anchoredPosition = group.anchoredPosition with { Y = pvp ? 100 : 150 };
     }
@@ -252,13 +255,13 @@ public sealed class ModeSelection : Component
         Panel2?.DoAnchorPosY(106, 1f).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Writes the nine values into the texts from <see cref="index"/> on, wrapping round.</summary>
+    /// <summary>Writes the nine values into the texts from <see cref="index"/> on, wrapping round; a long count shrinks its line to fit.</summary>
     public void FillStats()
     {
         if (textstats.Length == 0) return;
         foreach (var value in MatchSetup.StatsValues())
         {
-            textstats[index].text = resultsFormat[index].Replace("{0}", value.ToString());
+            Medley.GameKit.TextFit.OneLine(textstats[index], resultsFormat[index].Replace("{0}", value.ToString()));
             index = (index + 1) % textstats.Length;
         }
     }

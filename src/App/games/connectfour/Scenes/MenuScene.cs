@@ -97,8 +97,8 @@ public static class MenuScene
         var panel = Card(canvas, "panelAI", new Vector2(320, 430));
         ms.panelAI = panel.gameObject;
         Ui.Text(panel, "TextTitle", "VS Computer", 30, Palette.BoardDark, Anchor.Top, new Vector2(0, -16), new Vector2(300, 44), bold: true);
-        ms.inputField1 = NameField(panel, "InputField1", "Your name", new Vector2(0, -74));
-        ms.inputField2 = NameField(panel, "InputField2", "Player 2's name", new Vector2(0, -128));
+        ms.inputField1 = NameField(panel, "InputField1", "Your name", new Vector2(0, ModeSelection.NameFieldY));
+        ms.inputField2 = NameField(panel, "InputField2", "Player 2's name", new Vector2(0, ModeSelection.SecondNameFieldY));
 
         var rounds = Ui.Element(panel, "RoundsGroup").Place(Anchor.Bottom, new Vector2(0, 150), new Vector2(300, 70));
         var roundGroup = rounds.gameObject.AddComponent<ToggleGroup>();

@@ -32,7 +32,7 @@ public static class SceneParts
     }
 
     public static Sprite MessageSprite => Art.Panel("connectfour.message", 800, 200, 70,
-        Paint.Vertical(0, 200, Color.Hex("#3B6FD8").WithAlpha(0.92f), Palette.BoardDark.WithAlpha(0.92f)), Palette.Cream, 6);
+        Paint.Vertical(0, 200, Color.Hex("#3B6FD8"), Palette.BoardDark), Palette.Cream, 6);
 
     public static Sprite CardSprite => Art.Panel("connectfour.card", 880, 760, 60, Paint.Vertical(0, 760, Palette.Cream, Color.Hex("#FFE9C2")),
         Palette.BoardDark, 8, 14);

@@ -2,6 +2,7 @@ using System.Text;
 using Engine.Core;
 using Engine.Motion;
 using Engine.UI;
+using Medley.GameKit;
 
 /// <summary>
 /// The home screen's statistics page: the figures of every difficulty, a help text for one mode, a confirmed reset
@@ -19,6 +20,8 @@ public sealed class PopUpTween : Component
     public GameObject? UIButtons;
     readonly StringBuilder sb = new(128);
     public List<string> destroyableObject = new();
+    /// <summary>Covers the page while the confirmation shows, so its buttons cannot be tapped past the question.</summary>
+    public GameObject? confirmShade;
 
     public const float OutY = 1300f;
 
@@ -41,13 +44,14 @@ public sealed class PopUpTween : Component
 
     static int N(string k) => PlayerPrefs.GetInt(k, 0);
 
-    /// <summary>The four figure texts, from the store.</summary>
+    /// <summary>The four figure texts, from the store; large counts shrink the font rather than wrap over the Clear button.</summary>
     public void FillFigures()
     {
-        if (player2Stats is not null) player2Stats.text = "Player 1 Won: " + N("Player13") + "\nPlayer 2 Won: " + N("Player23") + "\nDraw:" + N("Draws3");
+        if (player2Stats is not null)
+            TextFit.OneLine(player2Stats, "Player 1 Won: " + N("Player13") + "\nPlayer 2 Won: " + N("Player23") + "\nDraw:" + N("Draws3"));
         var byLevel = new[] { player1StatsEasy, player1StatsNormal, player1StatsImpossible };
         for (int d = 0; d < 3; d++)
-            if (byLevel[d] is { } t) t.text = "Wins:" + N("Wins" + d) + "\nLoss:" + N("Losses" + d) + "\nDraw:" + N("Draws" + d);
+            if (byLevel[d] is { } t) TextFit.OneLine(t, "Wins:" + N("Wins" + d) + "\nLoss:" + N("Losses" + d) + "\nDraw:" + N("Draws" + d));
     }
 
     public void Instructionspage()
@@ -78,8 +82,17 @@ public sealed class PopUpTween : Component
     public void ClearPvP() => PopUpAnim(3);
     public void ResetAll() => PopUpAnim(4);
 
-    public void PopUpAnim(int difficulty) => SlideTo(endValue, Ease.OutQuint);
-    public void PopAway() => SlideTo(OutY, Ease.InQuint);
+    public void PopUpAnim(int difficulty)
+    {
+        confirmShade?.SetActive(true);
+        SlideTo(endValue, Ease.OutQuint);
+    }
+
+    public void PopAway()
+    {
+        confirmShade?.SetActive(false);
+        SlideTo(OutY, Ease.InQuint);
+    }
     public void CancelClear() => PopAway();
 
     void SlideTo(float y, Ease ease)

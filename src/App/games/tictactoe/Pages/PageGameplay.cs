@@ -28,8 +28,9 @@ public sealed class PageGameplayView : UIPageView
         exitPanel?.SetActive(false);
         resultsFormatStr = textResults?.text ?? "";
         resultsFormatStr1 = textResults1?.text ?? "";
-        if (Player1NameTxt is not null) Player1NameTxt.text = PageMainMenuView.player1Name;
-        if (Player2NameTxt is not null) Player2NameTxt.text = PageMainMenuView.player2Name;
+        // a twelve-letter name would wrap out of its badge; it shrinks on one line instead
+        if (Player1NameTxt is not null) Medley.GameKit.TextFit.OneLine(Player1NameTxt, PageMainMenuView.player1Name);
+        if (Player2NameTxt is not null) Medley.GameKit.TextFit.OneLine(Player2NameTxt, PageMainMenuView.player2Name);
     }
 
     public void UpdateTurnInfo(TileMark playerType, bool userPlayer)

@@ -125,7 +125,7 @@ public static class HomeScene
         SceneParts.Shade(page, "Shade");
         var card = SceneParts.Card(page, "Card", Anchor.Center, Vector2.Zero, new Vector2(960, 1500));
         SceneParts.Label(card, "Heading", "Statistics", 84, Palette.Ink, Anchor.Top, new Vector2(0, -50), new Vector2(860, 120), bold: true);
-        var help = SceneParts.Label(card, "Text_Help1", "Results of {0} and of every other mode on this device", 36, Palette.Accent, Anchor.Top,
+        var help = SceneParts.Label(card, "Text_Help1", "Results of {0} and of every other mode on this device", 32, Palette.Accent, Anchor.Top,
             new Vector2(0, -170), new Vector2(860, 90));
         help.wrap = true;
         Text Block(string name, string heading, Vector2 at, Action clear)
@@ -136,13 +136,16 @@ public static class HomeScene
             SceneParts.Button(box, "Clear", "Clear", clear, Anchor.Bottom, new Vector2(0, 24), new Vector2(220, 90), Palette.Danger, 40);
             return figures;
         }
-        tween.player1StatsEasy = Block("player1StatsEasy", "Easy", new Vector2(-225, 300), tween.ClearEasy);
-        tween.player1StatsNormal = Block("player1StatsNormal", "Normal", new Vector2(225, 300), tween.ClearNormal);
-        tween.player1StatsImpossible = Block("player1StatsImpossible", "Impossible", new Vector2(-225, -150), tween.ClearImpossible);
-        tween.player2Stats = Block("player2Stats", "Two players", new Vector2(225, -150), tween.ClearPvP);
+        tween.player1StatsEasy = Block("player1StatsEasy", "Easy", new Vector2(-225, 270), tween.ClearEasy);
+        tween.player1StatsNormal = Block("player1StatsNormal", "Normal", new Vector2(225, 270), tween.ClearNormal);
+        tween.player1StatsImpossible = Block("player1StatsImpossible", "Impossible", new Vector2(-225, -180), tween.ClearImpossible);
+        tween.player2Stats = Block("player2Stats", "Two players", new Vector2(225, -180), tween.ClearPvP);
         SceneParts.Button(card, "ResetAllButton", "Reset all", tween.ResetAll, Anchor.Bottom, new Vector2(220, 60), new Vector2(380, 140), Palette.Danger);
         SceneParts.Button(card, "BackButton", "Back", tween.GoBack, Anchor.Bottom, new Vector2(-220, 60), new Vector2(380, 140), Palette.Accent);
 
+        var confirmShade = SceneParts.Shade(page, "ConfirmShade");
+        confirmShade.gameObject.SetActive(false);
+        tween.confirmShade = confirmShade.gameObject;
         var panel = SceneParts.Card(page, "PanelPopUp", Anchor.Center, new Vector2(0, PopUpTween.OutY), new Vector2(860, 520));
         SceneParts.Label(panel, "Question", "Clear all statistics?", 64, Palette.Ink, Anchor.Top, new Vector2(0, -90), new Vector2(800, 110), bold: true);
         SceneParts.Button(panel, "ConfirmButton", "Clear", () => { tween.ConfirmClear(); tween.PopAway(); }, Anchor.Bottom, new Vector2(200, 70),
