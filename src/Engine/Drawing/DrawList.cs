@@ -39,6 +39,7 @@ public sealed class DrawList
     /// <summary>The same list, walked without boxing an enumerator each frame.</summary>
     internal List<DrawCommand> CommandList => commands;
     public IReadOnlyList<(Vector2 pos, Vector2 uv)> Vertices => vertices;
+    internal List<(Vector2 pos, Vector2 uv)> VertexList => vertices;
     public int VertexCount => vertices.Count;
 
     public void Clear()

@@ -33,19 +33,103 @@ internal static class DrawPlayer
         WindowHost.BeginLetterbox();
     }
 
+    /// <summary>
+    /// The window's own list: what stayed the same comes from the kept frame, and only the rectangles around what
+    /// moved are drawn again (see <see cref="FrameCache"/>).
+    /// </summary>
+    public static void PlayWindow(DrawList list, Core.Color clear)
+    {
+        if (!WindowHost.IsOpen) return;
+        PaintNew(list);
+        var box = WindowHost.CurrentLetterbox;
+        origin = new Vector2(box.OffsetX, box.OffsetY);
+        var plan = cache.Last;
+        if (!KeptFrame.Fits(box) && plan != FrameCache.Plan.Direct)
+        {
+            // The picture is new (first frame, or the window changed size): this frame is drawn whole, cleared first.
+            cache.Invalidate();
+            Raylib.ClearBackground(ToRaylib(clear));
+            plan = FrameCache.Plan.Direct;
+        }
+        if (plan == FrameCache.Plan.Direct)
+        {
+            Run(list, null, Pass.All, clear);
+            return;
+        }
+        if (plan == FrameCache.Plan.Build)
+        {
+            origin = KeptFrame.Begin(box, clear);
+            Run(list, null, Pass.Kept, clear);
+            KeptFrame.End();
+            origin = new Vector2(box.OffsetX, box.OffsetY);
+        }
+        KeptFrame.Copy();
+        if (cache.AnyArea)
+            for (int i = 0; i < cache.Dirty.Count; i++)
+                if (!cache.IsOverlay(i)) Run(list, cache.Dirty[i], Pass.Area, clear);
+        Run(list, null, Pass.LiveOver, clear);
+    }
+
+    /// <summary>
+    /// Whether the window's frame is copied whole from the kept picture this frame (decided when the list is built),
+    /// so the window needs no clear beneath it.
+    /// </summary>
+    public static bool CopiesWholeCanvas => WindowHost.IsOpen && KeptFrame.Available && cache.Last != FrameCache.Plan.Direct;
+
+    /// <summary>Decides, as the list is built, how the window will draw it (see <see cref="FrameCache"/>).</summary>
+    public static void Plan(DrawList list)
+    {
+        if (WindowHost.IsOpen) cache.Next(list);
+    }
+
     public static void Play(DrawList list)
     {
         if (!WindowHost.IsOpen) return;
         PaintNew(list);
+        origin = new Vector2(WindowHost.CurrentLetterbox.OffsetX, WindowHost.CurrentLetterbox.OffsetY);
+        Run(list, null, Pass.All, default);
+    }
+
+    enum Pass
+    {
+        All,
+        /// <summary>What is not live, into the kept picture.</summary>
+        Kept,
+        /// <summary>Inside a dirty rectangle: the canvas colour, then every draw that touches it, bottom layer up.</summary>
+        Area,
+        /// <summary>Over the kept picture: the live draws that nothing still covers.</summary>
+        LiveOver,
+    }
+
+    static void Run(DrawList list, Rect? area, Pass pass, Core.Color clear)
+    {
         clips.Clear();
         blending = true;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites and fans wind the other way; nothing here should be culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        var verts = list.Vertices;
-        foreach (var cmd in list.CommandList)
+        var canvas = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        var bounds = area ?? canvas;
+        if (area is { } a)
         {
+            Scissor(a);
+            if (pass == Pass.Area)
+            {
+                Blend(false);
+                Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), ToRaylib(clear));
+            }
+        }
+        var verts = list.Vertices;
+        var cmds = list.CommandList;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            var cmd = cmds[i];
+            if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
+            {
+                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
+                if (area is { } ar && !Overlaps(FrameCache.Bounds(cmd, list.VertexList), ar)) continue;
+            }
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
@@ -87,12 +171,12 @@ internal static class DrawPlayer
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
                     Rlgl.Normal3f(0, 0, 1);
-                    for (int i = cmd.First; i + 2 < cmd.First + cmd.Count; i += 3)
+                    for (int v = cmd.First; v + 2 < cmd.First + cmd.Count; v += 3)
                     {
-                        Vertex(verts[i].pos, verts[i].uv.X, verts[i].uv.Y);
-                        Vertex(verts[i + 1].pos, verts[i + 1].uv.X, verts[i + 1].uv.Y);
-                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
-                        Vertex(verts[i + 2].pos, verts[i + 2].uv.X, verts[i + 2].uv.Y);
+                        Vertex(verts[v].pos, verts[v].uv.X, verts[v].uv.Y);
+                        Vertex(verts[v + 1].pos, verts[v + 1].uv.X, verts[v + 1].uv.Y);
+                        Vertex(verts[v + 2].pos, verts[v + 2].uv.X, verts[v + 2].uv.Y);
+                        Vertex(verts[v + 2].pos, verts[v + 2].uv.X, verts[v + 2].uv.Y);
                     }
                     Rlgl.End();
                     Rlgl.SetTexture(0);
@@ -100,7 +184,7 @@ internal static class DrawPlayer
                 case DrawKind.ClipPush:
                     var r = clips.Count > 0 ? Intersect(clips.Peek(), cmd.Clip) : cmd.Clip;
                     clips.Push(r);
-                    Scissor(r);
+                    Scissor(Intersect(r, bounds));
                     break;
                 case DrawKind.Hook:
                     Blend(true);
@@ -113,18 +197,26 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.ClipPop:
                     if (clips.Count > 0) clips.Pop();
-                    Scissor(clips.Count > 0 ? clips.Peek() : new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+                    Scissor(Intersect(clips.Count > 0 ? clips.Peek() : canvas, bounds));
                     break;
             }
         }
         Blend(true);
-        if (clips.Count > 0) Scissor(new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight));
+        if (clips.Count > 0 || area is not null) Scissor(canvas);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
     }
 
     static bool blending = true;
+    static readonly FrameCache cache = new();
+    // Where canvas pixel (0, 0) falls in the target drawn into: the letterbox offset in the window.
+    static Vector2 origin;
+
+    static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static Raylib_cs.Color ToRaylib(Core.Color c) =>
+        new((byte)(Math.Clamp(c.r, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.g, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.b, 0, 1) * 255 + 0.5f), (byte)255);
 
     /// <summary>Window pixels per texture pixel across the quad.</summary>
     static float DrawScale(in DrawCommand cmd)
@@ -166,14 +258,15 @@ internal static class DrawPlayer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Scissor takes window pixels, outside the camera: map through the letterbox and stay inside it.</summary>
+    /// <summary>Scissor takes pixels of the target, outside the camera: map through the letterbox and stay inside it.</summary>
     static void Scissor(Rect canvas)
     {
         var box = WindowHost.CurrentLetterbox;
         var all = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
         var r = Intersect(all, canvas);
-        Raylib.BeginScissorMode((int)MathF.Round(box.OffsetX + r.x * box.Scale), (int)MathF.Round(box.OffsetY + r.y * box.Scale),
-            (int)MathF.Round(r.width * box.Scale), (int)MathF.Round(r.height * box.Scale));
+        int x = (int)MathF.Round(origin.X + r.x * box.Scale), y = (int)MathF.Round(origin.Y + r.y * box.Scale);
+        int w = (int)MathF.Round(r.width * box.Scale), h = (int)MathF.Round(r.height * box.Scale);
+        Raylib.BeginScissorMode(x, y, w, h);
     }
 
     static Rect Intersect(Rect a, Rect b)

@@ -25,6 +25,12 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     public int DrawOrder => 0;
     public Stage Stage => stage;
 
+    /// <summary>
+    /// The main camera's background: the window clears to it, so no quad is drawn for it (nor a clear, when the frame
+    /// is copied whole from the kept picture).
+    /// </summary>
+    public bool NeedsClear => !DrawPlayer.CopiesWholeCanvas;
+
     /// <summary>The main camera's background: the window clears to it, so no quad is drawn for it.</summary>
     public Color ClearColour { get; private set; } = Color.black;
 
@@ -79,6 +85,7 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
             }
             if (clip is not null) List.PopClip();
         }
+        DrawPlayer.Plan(List);
     }
 
     // The layers over the world and their draw calls, made again only when the set of systems changes.
@@ -129,6 +136,6 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
     public void Render()
     {
         DrawPlayer.PlayTargets(targets);
-        DrawPlayer.Play(List);
+        DrawPlayer.PlayWindow(List, ClearColour);
     }
 }

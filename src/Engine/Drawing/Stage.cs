@@ -94,11 +94,14 @@ public sealed class Stage
         SinkBeneathModals();
     }
 
+    readonly List<CanvasBatch> sinking = new();
+
     void SinkBeneathModals()
     {
-        int modal = Batches.FindIndex(b => b.BlocksInputBeneath);
+        int modal = -1;
+        for (int i = 0; i < Batches.Count && modal < 0; i++) if (Batches[i].BlocksInputBeneath) modal = i;
         if (modal < 0) return;
-        var sinking = new List<CanvasBatch>();
+        sinking.Clear();
         for (int i = Batches.Count - 1; i > modal; i--)
             if (Batches[i].Canvas.rootCanvas.yieldsToModals && !Batches[i].BlocksInputBeneath)
             {

@@ -7,4 +7,7 @@ namespace Engine.Hosting;
 public interface IOverWorldRenderer
 {
     void RenderOverWorld();
+
+    /// <summary>True when this frame's pass would draw nothing, so the frame around it can be kept.</summary>
+    bool IsIdle => false;
 }

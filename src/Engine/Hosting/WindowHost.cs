@@ -84,7 +84,7 @@ public sealed class WindowHost
                 drawing.Refresh(runtime);
                 Raylib.BeginDrawing();
                 // The clear paints the camera's colour: no full-canvas quad over it, only the letterbox bars after.
-                Raylib.ClearBackground(ToRaylib(drawing.ClearColour));
+                if (drawing.NeedsClear) Raylib.ClearBackground(ToRaylib(drawing.ClearColour));
                 BeginLetterbox();
                 foreach (var r in drawing.Sorted)
                 {
@@ -147,6 +147,7 @@ public sealed class WindowHost
         public IRenderSystem[] Sorted { get; private set; } = [];
 
         public Core.Color ClearColour => main?.ClearColour ?? Core.Color.black;
+        public bool NeedsClear => main?.NeedsClear ?? true;
 
         public void Refresh(Runtime runtime)
         {

@@ -49,24 +49,51 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem, IOverW
 
     public void RenderOverWorld() => Draw(overInterface: false);
 
+    public bool IsIdle
+    {
+        get
+        {
+            if (!Enabled) return true;
+            foreach (var e in emitters)
+                if (!e.overInterface && e.particleCount > 0 && e.Alive() && e.isActiveAndEnabled) return false;
+            return true;
+        }
+    }
+
     public void Render() => Draw(overInterface: true);
+
+    // Reused each frame: drawing allocates nothing.
+    readonly List<ParticleEmitter> drawing = new();
+    Action<Particle>? dot;
+    Engine.Drawing.CameraView? view;
 
     void Draw(bool overInterface)
     {
         if (!Enabled || !WindowHost.IsOpen) return;
-        var cam = Engine.Drawing.Camera.main;
-        toCanvas = WorldToCanvas ?? (cam is not null ? cam.View.WorldToCanvas : p => p);
-        toPixels = UnitsToPixels ?? (cam is not null ? s => s * cam.PixelsPerUnit : s => s);
-        foreach (var e in DrawnIn(overInterface)) e.Render(Dot);
+        drawing.Clear();
+        foreach (var e in emitters)
+            if (e.Alive() && e.isActiveAndEnabled && e.overInterface == overInterface) InsertBySortingOrder(e);
+        if (drawing.Count == 0) return;
+        view = Engine.Drawing.Camera.main?.View;
+        dot ??= Dot;
+        foreach (var e in drawing) e.Render(dot);
     }
 
-    Func<Vector2, Vector2> toCanvas = p => p;
-    Func<float, float> toPixels = s => s;
+    // Stable, as the order emitters were added decides between equal sorting orders.
+    void InsertBySortingOrder(ParticleEmitter e)
+    {
+        int i = drawing.Count;
+        while (i > 0 && drawing[i - 1].sortingOrder > e.sortingOrder) i--;
+        drawing.Insert(i, e);
+    }
+
+    Vector2 ToCanvas(Vector2 world) => WorldToCanvas?.Invoke(world) ?? (view is { } v ? v.WorldToCanvas(world) : world);
+    float ToPixels(float size) => UnitsToPixels?.Invoke(size) ?? (view is { } v ? size * v.PixelsPerUnit : size);
 
     void Dot(Particle p)
     {
-        var at = toCanvas(p.position);
-        float r = MathF.Max(0.5f, toPixels(p.size) / 2f);
+        var at = ToCanvas(p.position);
+        float r = MathF.Max(0.5f, ToPixels(p.size) / 2f);
         var (cr, cg, cb, ca) = p.color.ToBytes();
         // A faint halo under a solid core reads as a soft dot.
         Raylib.DrawCircleV(at, r * 1.6f, new Raylib_cs.Color(cr, cg, cb, (byte)(ca / 4)));

@@ -11,10 +11,18 @@ public static class AppProcess
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static (int exitCode, string output) Run(string dataDir, params string[] args)
+    public static (int exitCode, string output) Run(string dataDir, params string[] args) =>
+        Start(Path.Combine(AppContext.BaseDirectory, "Medley.dll"), null, TimeSpan.FromSeconds(120), dataDir, args);
+
+    /// <summary>A window that goes online: the program's own build, these environment variables, this long to finish.</summary>
+    public static (int exitCode, string output) RunOnline(IReadOnlyDictionary<string, string> environment, TimeSpan limit, string dataDir, params string[] args) =>
+        Start(AppBuild(), environment, limit, dataDir, args);
+
+    static (int exitCode, string output) Start(string dll, IReadOnlyDictionary<string, string>? environment, TimeSpan limit, string dataDir, string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Medley.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (environment is not null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
@@ -22,8 +30,25 @@ public static class AppProcess
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the program did not finish"); }
+        if (!p.WaitForExit(limit)) { p.Kill(true); throw new TimeoutException("the program did not finish"); }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// The program as its own build made it. The copy beside the tests lacks the room client's libraries (the test
+    /// project takes them from the web framework), so a window that goes online must run from here.
+    /// </summary>
+    static string AppBuild()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string config = here.Parent?.Name ?? "Debug";
+        for (var d = here; d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Medley.slnx")))
+            {
+                var dll = Path.Combine(d.FullName, "src", "App", "bin", config, here.Name, "Medley.dll");
+                if (File.Exists(dll)) return dll;
+            }
+        return Path.Combine(AppContext.BaseDirectory, "Medley.dll");
     }
 
     public static ImageResult LoadPng(string path)

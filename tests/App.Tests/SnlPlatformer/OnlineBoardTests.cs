@@ -158,6 +158,7 @@ public sealed class OnlineRejoinBoardTests : IAsyncLifetime
         var board = host.Board;
         Assert.True(board.Sync!.Rejoining);
         Assert.All(board.timerList, r => Assert.False(r.gameObject.activeSelf));
+        Assert.All(board.allDice, d => Assert.False(d.gameObject.activeSelf));
 
         Assert.True(Until(() => !board.Sync.Rejoining && board.IsReady), "restored");
         host.App.Host.Step(10, PlatformerSceneHost.Frame);
@@ -165,8 +166,9 @@ public sealed class OnlineRejoinBoardTests : IAsyncLifetime
         Assert.Equal([34, 12], board.player.Select(p => p.currPos));
         Assert.Equal(2, board.CurrentTurn);
         Assert.Equal(1, board.currPlayer);
-        Assert.True(board.allDice[1].IsEnabled);
+        Assert.True(board.allDice[1].IsEnabled && board.allDice[1].gameObject.activeInHierarchy);
         Assert.False(board.allDice[0].IsEnabled);
+        Assert.False(board.allDice[2].gameObject.activeSelf);
         var ring = board.timerList[1];
         Assert.True(ring.gameObject.activeSelf);
         Assert.False(board.timerList[0].gameObject.activeSelf);

@@ -294,6 +294,30 @@ public sealed class OnlineRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALateSearchPassesAStartedRoomThatLostAPlayerAndMakesItsOwn()
+    {
+        var a = Peer("A", null);
+        a.Client.CreateRoom("startedRoomAbc", new RoomOptions { MaxPlayers = 2, IsVisible = true });
+        Assert.True(Until(() => a.Client.InRoom));
+        var b = Peer("B", null);
+        b.Client.JoinRoom("startedRoomAbc");
+        Assert.True(Until(() => a.Starts == 1 && b.Starts == 1), "the peers start");
+        // Started: the master closes the room; then one player goes, leaving a free seat behind the closed door.
+        a.Client.SetRoomOpen(false);
+        Assert.True(Until(() => !b.Client.CurrentRoom!.IsOpen));
+        b.Client.LeaveRoom(becomeInactive: false);
+        Assert.True(Until(() => a.Client.CurrentRoom!.PlayerCount == 1));
+
+        OpenRooms();
+        host.App.Host.Step(30, PlatformerSceneHost.Frame);
+        Assert.Null(Rooms.cachedRoomList.Get("startedRoomAbc"));
+        Play(publicRoom: true, seats: 2, colour: "Blue", name: "Ann");
+        Assert.True(Until(() => Client.InRoom), "a room of its own");
+        Assert.NotEqual("startedRoomAbc", Client.CurrentRoom!.Name);
+        Assert.Equal(1, Client.CurrentRoom.PlayerCount);
+    }
+
+    [Fact]
     public void ACutConnectionAndARetryWithinTheWindowRejoinUnderTheSameActorAndSeat()
     {
         long clock = 50_000;

@@ -151,6 +151,28 @@ public sealed class OnlineFlowTests
     }
 
     [Fact]
+    public async Task WhenTheClientPlayingATimedOutSeatGoesBeforeRollingTheNextActiveOneTakesOver()
+    {
+        await using var m = await OnlineMatch.Start(4, boardSeat: 1);
+        var (red, yellow, green) = (m.PeerOf("Red"), m.PeerOf("Yellow"), m.PeerOf("Green"));
+        yellow.Client.LeaveRoom(becomeInactive: true);
+        m.Net(() => JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(yellow.Actor) is { IsInactive: true }, "yellow inactive");
+        m.PlayUntil(() => OnlineMatch.OnTurn == "Yellow" && Sync.AtWaitingPoint, peerRoll: () => 1);
+        m.Step(59.6f);
+
+        // Red times out yellow's turn, then goes away before its roll.
+        int rolls = OnlineMatch.Rolls;
+        red.Send(GameEventCode.BotChancesLeft, 2, rolls + 1);
+        m.Net(() => Sync.BotActor == red.Actor, "red's time-out taken");
+        Assert.Equal(2, Sync.Seats!.ByColour("Yellow")!.Chances);
+        red.Client.LeaveRoom(becomeInactive: true);
+
+        m.Net(() => green.From(m.LocalActor, GameEventCode.DiceRolled).Any(e => (int)e.Content[1]! == rolls + 1), "the board rolling for yellow");
+        Assert.Equal([1, rolls + 1], green.From(m.LocalActor, GameEventCode.BotChancesLeft).Single().Content);
+        Assert.Equal(m.LocalActor, Sync.BotActor);
+    }
+
+    [Fact]
     public async Task APlayerRemovedShrinksTheGameAndTheLastOneLeftWins()
     {
         // Quick3: Green (the board), Red, Blue.

@@ -62,6 +62,9 @@ public sealed partial class GamePlayController : ISyncBoard
             if (ring is not null) timerList.Add(ring);
         HideRings();
         WaitingImage?.SetActive(false);
+        // A rejoiner's dice wait for the state: until then nobody's die is known to be on turn.
+        if (net.Rejoin)
+            foreach (var die in allDice) die?.gameObject.SetActive(false);
     }
 
     void TickOnline()
@@ -141,7 +144,10 @@ public sealed partial class GamePlayController : ISyncBoard
         }
         currPlayer = s.CurrentSeat - 1;
         for (int j = 0; j < noOfPlayers && j < allDice.Length; j++)
+        {
+            allDice[j]?.gameObject.SetActive(true);
             allDice[j]?.SetTurn(j == currPlayer);
+        }
         oneMoreChance = s.OneMoreChance;
         extraChances = s.ExtraChances;
         for (int i = 0; i < playerDataList.Count; i++) playerDataList[i].turn = i == currPlayer;

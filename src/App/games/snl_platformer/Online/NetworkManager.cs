@@ -92,10 +92,11 @@ public sealed class NetworkManager : Component
         if (to.name == SnlPlatformerScenes.RoomCreation) Show(OnlineTexts.Connecting, true);
     }
 
-    static void Show(string text, bool loading, string button = OnlineTexts.Cancel)
+    /// <summary>A one-button message whose button cancels online play (Cancel, Exit).</summary>
+    internal static void Show(string text, bool loading, string button = OnlineTexts.Cancel)
     {
         if (AlertBoxManager.Instance is { } box && PersistentObjects.IsLive(box))
-            box.ShowAlertBox(loading, text, 1, button, () => Instance?.CancelMatchmaking(), "", null);
+            box.ShowAlertBox(loading, text, 1, button, () => Live?.CancelMatchmaking(), "", null);
     }
 
     static void HideBox()

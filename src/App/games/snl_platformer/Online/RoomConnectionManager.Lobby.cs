@@ -14,11 +14,7 @@ public sealed partial class RoomConnectionManager
 
     static bool BoxUp => AlertBoxManager.Showing;
 
-    static void Show(string text, bool loading, string button = OnlineTexts.Cancel)
-    {
-        if (AlertBoxManager.Instance is { } box && PersistentObjects.IsLive(box))
-            box.ShowAlertBox(loading, text, 1, button, () => NetworkManager.Live?.CancelMatchmaking(), "", null);
-    }
+    static void Show(string text, bool loading, string button = OnlineTexts.Cancel) => NetworkManager.Show(text, loading, button);
 
     public string CreateRandomString(int length) => RoomNames.CreateRandomString(length, Rng.Shared.Range);
     public string CreateRandomNumber(int length) => RoomNames.CreateRandomNumber(length, Rng.Shared.Range);

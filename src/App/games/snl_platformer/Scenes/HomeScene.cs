@@ -18,11 +18,7 @@ public static class HomeScene
         UISoundsController.Ensure();
         AlertBoxManager.Ensure();
         PlatformerExit.Kept.DestroyWhenLeaving();
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Palette.Sky(Theme.Platformer).bottom;
-        var canvas = Ui.Canvas("Canvas");
-        Ui.Image(canvas, "Sky", BoardArt.Sky(Theme.Platformer), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
-        for (int i = 0; i < 5; i++)
-            Ui.Image(canvas, "Platform" + i, BoardArt.Block(Theme.Platformer, i + 1), Color.white, Anchor.Bottom, new Vector2(-400 + i * 200, 160 + i * 40), new Vector2(190, 190));
+        var canvas = Backdrop();
         Ui.Image(canvas, "Slime", PieceArt.Standing("Green"), Color.white, Anchor.Bottom, new Vector2(-400, 330), new Vector2(170, 170));
         Ui.Text(canvas, "Title", "Snakes & Ladders", 120, Palette.Cream, Anchor.Top, new Vector2(0, -230), new Vector2(1040, 200), bold: true);
 
@@ -47,6 +43,17 @@ public static class HomeScene
         home.themeSelectionPanel = SelectionPanels.Themes(container, home);
         home.destroyableObjectsName = [UISoundsController.ObjectName, AlertBoxManager.ObjectName];
         container.gameObject.SetActive(false);
+    }
+
+    /// <summary>The camera and a canvas with the sky and the track's first platforms, as the game's menus show them.</summary>
+    public static Canvas Backdrop()
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Palette.Sky(Theme.Platformer).bottom;
+        var canvas = Ui.Canvas("Canvas");
+        Ui.Image(canvas, "Sky", BoardArt.Sky(Theme.Platformer), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
+        for (int i = 0; i < 5; i++)
+            Ui.Image(canvas, "Platform" + i, BoardArt.Block(Theme.Platformer, i + 1), Color.white, Anchor.Bottom, new Vector2(-400 + i * 200, 160 + i * 40), new Vector2(190, 190));
+        return canvas;
     }
 
     static void BuildDrawer(Canvas canvas)

@@ -21,11 +21,7 @@ public static class RoomCreationScene
         AlertBoxManager.Ensure();
         RoomIdManager.Ensure();
         PlatformerExit.Kept.DestroyWhenLeaving();
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().backgroundColor = Palette.Sky(Theme.Platformer).bottom;
-        var canvas = Ui.Canvas("Canvas");
-        Ui.Image(canvas, "Sky", BoardArt.Sky(Theme.Platformer), Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero).rectTransform.Stretch();
-        for (int i = 0; i < 5; i++)
-            Ui.Image(canvas, "Platform" + i, BoardArt.Block(Theme.Platformer, i + 1), Color.white, Anchor.Bottom, new Vector2(-400 + i * 200, 160 + i * 40), new Vector2(190, 190));
+        var canvas = HomeScene.Backdrop();
         Ui.Image(canvas, "Slime", PieceArt.Standing("Blue"), Color.white, Anchor.Bottom, new Vector2(400, 530), new Vector2(170, 170));
         Ui.Text(canvas, "Title", "Play Online", 110, Palette.Cream, Anchor.Top, new Vector2(0, -230), new Vector2(1040, 180), bold: true);
 

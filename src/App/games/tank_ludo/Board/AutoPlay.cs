@@ -5,13 +5,14 @@ namespace VodeRodi;
 
 /// <summary>
 /// "--autoplay", a check without a person: the computer makes this window's taps (the die when it may be tapped, the
-/// computer's pick among the tanks offered) through the same handlers a player's taps reach, at four times the game's
-/// speed, and the end of the game is written to the log with every tank's block, so two windows' games can be compared.
+/// computer's pick among the tanks offered) through the same handlers a player's taps reach, at six times the game's
+/// speed; the end of the game is written to the log with every tank's block, so two windows' games can be compared, and
+/// the program quits shortly after.
 /// </summary>
 public sealed class AutoPlay : Component
 {
     public const string Option = "--autoplay";
-    public const float Speed = 4f, TapEvery = 0.25f;
+    public const float Speed = 6f, TapEvery = 0.25f, QuitAfter = 3f;
     public static bool Enabled;
     float wait;
     bool reported;
@@ -54,7 +55,10 @@ public sealed class AutoPlay : Component
         if (reported) return;
         reported = true;
         Log.Info(EndLine());
+        Invoke(nameof(Quit), QuitAfter * Speed);
     }
+
+    public void Quit() => Application.Quit();
 
     /// <summary>The podium and where every tank stands, in one line.</summary>
     public static string EndLine() =>

@@ -78,7 +78,8 @@ public sealed class ConnectionWatch : Component
 
     void OnRejoinEvent(InboxEvent e)
     {
-        if (e.Code == GameEventCode.JoinNotice) OnJoinNotice(e.Sender, e.PlayersOnArrival);
+        // Only a rejoin needs the board: a first join is the match start, and every board sets itself up.
+        if (e.Code == GameEventCode.JoinNotice && e.Content[1] is true) OnJoinNotice(e.Sender, e.PlayersOnArrival);
         else if (e.Code == GameEventCode.GameStateForRejoin) OnGameState(e.Sender, (string)e.Content[0]!, e.PlayersOnArrival);
     }
 

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Hosting;
+
+namespace Engine.Tests.Drawing;
+
+public sealed class FrameCacheTests
+{
+    static readonly SpriteTexture Backdrop = SpriteTexture.Lazy("test.backdrop", 8, 8, () => new byte[8 * 8 * 4]);
+    static readonly SpriteTexture Piece = SpriteTexture.Lazy("test.piece", 8, 8, () => new byte[8 * 8 * 4]);
+
+    /// <summary>A full-canvas backdrop, a still badge and a piece at <paramref name="pieceX"/>.</summary>
+    static DrawList Scene(float pieceX, float badgeAlpha = 1f, Rect? clip = null)
+    {
+        var list = new DrawList();
+        Quad(list, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 1f);
+        Quad(list, Piece, 900, 100, 100, 100, badgeAlpha);
+        if (clip is { } c) list.PushClip(c);
+        Quad(list, Piece, pieceX, 1000, 120, 120, 1f);
+        if (clip is not null) list.PopClip();
+        return list;
+    }
+
+    // Canvas pixels, y down, like the render system's own quads.
+    static void Quad(DrawList list, SpriteTexture t, float x, float y, float w, float h, float alpha) =>
+        list.AddQuad(t, Matrix3x2.CreateScale(w, -h) * Matrix3x2.CreateTranslation(x, y + h), Vector2.Zero, Vector2.One,
+            new Rect(0, 0, 1, 1), new Color(1, 1, 1, alpha), null);
+
+    static List<FrameCache.Plan> Run(FrameCache cache, int frames, Func<int, DrawList> frame)
+    {
+        var plans = new List<FrameCache.Plan>();
+        for (int i = 0; i < frames; i++) plans.Add(cache.Next(frame(i)));
+        return plans;
+    }
+
+    [Fact]
+    public void AStillFrameIsKeptWholeOnceItHasStoodStill()
+    {
+        var cache = new FrameCache();
+        var plans = Run(cache, 200, _ => Scene(200));
+        int build = plans.IndexOf(FrameCache.Plan.Build);
+        Assert.InRange(build, FrameCache.LiveFrames - 1, FrameCache.LiveFrames + FrameCache.BuildEvery);
+        Assert.All(plans.Take(build), p => Assert.Equal(FrameCache.Plan.Direct, p));
+        Assert.All(plans.Skip(build + 1), p => Assert.Equal(FrameCache.Plan.Cached, p));
+        Assert.Empty(cache.Dirty);
+    }
+
+    [Fact]
+    public void AMovingPieceIsLeftOutOfTheBaseAndRedrawnWhereItIsNow()
+    {
+        var cache = new FrameCache();
+        var plans = Run(cache, 40, i => Scene(100 + i * 5));
+        Assert.Contains(FrameCache.Plan.Build, plans);
+        Assert.Equal(FrameCache.Plan.Cached, plans[^1]);
+        Assert.False(cache.IsLive(0));
+        Assert.False(cache.IsLive(1));
+        Assert.True(cache.IsLive(2));
+        var dirty = Assert.Single(cache.Dirty);
+        var piece = new Rect(100 + 39 * 5, 1000, 120, 120);
+        Assert.True(dirty.xMin <= piece.xMin && dirty.yMin <= piece.yMin && dirty.xMax >= piece.xMax && dirty.yMax >= piece.yMax,
+            $"{dirty} does not cover {piece}");
+        Assert.True(dirty.width * dirty.height < 2 * piece.width * piece.height, $"{dirty} is far larger than the piece");
+    }
+
+    // A draw that the base holds must look the same as when the base was made: one that changes is left out of a new
+    // base; a draw more or less shifts every index, so that frame is drawn whole.
+    [Theory]
+    [InlineData("badge fades", "Build")]
+    [InlineData("a draw is added", "Direct")]
+    public void AChangeToAKeptDrawStopsUsingTheBase(string change, string plan)
+    {
+        var expected = Enum.Parse<FrameCache.Plan>(plan);
+        var cache = new FrameCache();
+        var plans = Run(cache, 40, i => Scene(100 + i * 5));
+        Assert.Equal(FrameCache.Plan.Cached, plans[^1]);
+        var changed = Scene(100 + 40 * 5, badgeAlpha: change == "badge fades" ? 0.5f : 1f);
+        if (change == "a draw is added") Quad(changed, Piece, 10, 10, 50, 50, 1f);
+        Assert.Equal(expected, cache.Next(changed));
+        if (expected == FrameCache.Plan.Build) Assert.True(cache.IsLive(1));
+    }
+
+    [Fact]
+    public void ADrawInsideAMovingClipIsLive()
+    {
+        var cache = new FrameCache();
+        Run(cache, 40, i => Scene(200, clip: new Rect(i * 5, 900, 600, 400)));
+        Assert.True(cache.HasBase);
+        Assert.True(cache.IsLive(2)); // the clip
+        Assert.True(cache.IsLive(3)); // the piece inside, which itself stands still
+        Assert.False(cache.IsLive(1));
+        var dirty = Assert.Single(cache.Dirty);
+        Assert.True(dirty.xMin <= 200 && dirty.xMax >= 320, $"{dirty} misses the clipped piece");
+    }
+
+    [Fact]
+    public void AFrameThatChangesAllOverIsDrawnWhole()
+    {
+        var cache = new FrameCache();
+        var plans = Run(cache, 40, i =>
+        {
+            var list = new DrawList();
+            Quad(list, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 0.5f + i % 2 * 0.5f);
+            return list;
+        });
+        Assert.All(plans, p => Assert.Equal(FrameCache.Plan.Direct, p));
+    }
+
+    sealed class Layer(bool idle) : IOverWorldRenderer
+    {
+        public void RenderOverWorld() { }
+        public bool IsIdle => idle;
+    }
+
+    // A layer that draws on its own may draw anywhere: while it draws, nothing can be kept.
+    [Theory]
+    [InlineData(true, "Cached")]
+    [InlineData(false, "Direct")]
+    public void ALayerDrawingOfItsOwnIsKeptOnlyWhileIdle(bool idle, string plan)
+    {
+        var expected = Enum.Parse<FrameCache.Plan>(plan);
+        var cache = new FrameCache();
+        var layer = new Layer(idle);
+        Action draw = layer.RenderOverWorld;
+        var plans = Run(cache, 30, _ =>
+        {
+            var list = Scene(200);
+            list.AddHook(draw, layer);
+            return list;
+        });
+        Assert.Equal(expected, plans[^1]);
+    }
+}
