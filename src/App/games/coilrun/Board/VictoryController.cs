@@ -119,13 +119,28 @@ public sealed class VictoryController : Component
 
     public void CheckPlayerWinning()
     {
+        if (VictoryRules.IsLocalQuick(GameSelection.game))
+        {
+            checkRateCounter();
+            return;
+        }
+        var (choice, _) = VictoryRules.ReviewChoice(GameSelection.game, GameController.winningTeam, GameController.quickWinners,
+            GameSelection.color, 0);
+        Act(choice);
+    }
+
+    public void checkRateCounter()
+    {
         int counter = PlayerPrefs.GetInt(RateCounterKey, 0);
-        bool local = GameSelection.game is GameModes.Quick2 or GameModes.Quick3 or GameModes.Quick4;
-        if (local) Log.Info(counter.ToString());
-        var (choice, store) = VictoryRules.ReviewChoice(GameSelection.game, GameController.winningTeam, GameController.quickWinners,
-            GameSelection.color, counter);
+        Log.Info(counter.ToString());
+        var (choice, next) = VictoryRules.CounterChoice(counter);
         // Kept by the store's next save, as the counter always was.
-        if (store is { } next) PlayerPrefs.SetInt(RateCounterKey, next);
+        if (next is { } value) PlayerPrefs.SetInt(RateCounterKey, value);
+        Act(choice);
+    }
+
+    void Act(VictoryRules.Review choice)
+    {
         if (choice == VictoryRules.Review.Ask) CheckRate();
         else if (choice == VictoryRules.Review.Hide) RateNow?.SetActive(false);
     }
@@ -136,8 +151,6 @@ public sealed class VictoryController : Component
         RateNow?.SetActive(false);
         InAppReview.Instance?.ShowTheReview();
     }
-
-    public void checkRateCounter() => CheckPlayerWinning();
 
     public void ReplayGame()
     {

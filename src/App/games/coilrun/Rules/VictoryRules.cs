@@ -25,11 +25,17 @@ public static class VictoryRules
             case GameModes.QuickAI:
                 return (quickWinners.Count > 0 && quickWinners[0] == color ? Review.Ask : Review.Hide, null);
             case GameModes.Quick2 or GameModes.Quick3 or GameModes.Quick4:
-                return counter switch { 1 => (Review.Hide, 0), 0 => (Review.Ask, 1), _ => (Review.Nothing, null) };
+                return CounterChoice(counter);
             default:
                 return (Review.Nothing, null);
         }
     }
+
+    /// <summary>A local quick game's turn of the counter: 0 asks and stores 1, 1 hides and stores 0, anything else does nothing.</summary>
+    public static (Review choice, int? counter) CounterChoice(int counter) =>
+        counter switch { 1 => (Review.Hide, 0), 0 => (Review.Ask, 1), _ => (Review.Nothing, null) };
+
+    public static bool IsLocalQuick(string? game) => game is GameModes.Quick2 or GameModes.Quick3 or GameModes.Quick4;
 
     public static string EndValue(string category, int count) => $"End_{category}_{count}P";
     public static string ReplayValue(string category, int count) => $"Replayed_{category}_{count}P";

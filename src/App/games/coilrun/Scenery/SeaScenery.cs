@@ -83,27 +83,28 @@ public static class SeaScenery
     public static GetBoatMovement Boats(Transform? parent, int order, float speed, float scale, Vector2[][] routes)
     {
         var spawner = Spawner<GetBoatMovement>("BoatSpawner", parent, routes);
-        var boat = GameObject.CreateTemplate("Boat");
-        boat.transform.localScale = new Vector3(scale, scale, 1);
-        boat.AddComponent<BoatMovement>().speed = speed;
-        Part(boat.transform, "Hull", SceneryArt.Boat, order);
-        boat.AddComponent<Animator>().controller = Loop("Rock", new AnimationClip("Rock", 2.4f, loop: true)
-            .Rotation("Hull", new Key<float>(0, -4), new Key<float>(1.2f, 4), new Key<float>(2.4f, -4)));
-        spawner.boat = boat;
+        spawner.boat = Swimmer<BoatMovement>("Boat", "Hull", SceneryArt.Boat, order, speed, scale, 2.4f, 4);
         return spawner;
     }
 
     public static GetMovement Sharks(Transform? parent, int order, float speed, float scale, Vector2[][] routes)
     {
         var spawner = Spawner<GetMovement>("SharkSpawner", parent, routes);
-        var shark = GameObject.CreateTemplate("Shark");
-        shark.transform.localScale = new Vector3(scale, scale, 1);
-        shark.AddComponent<SharkMovement>().speed = speed;
-        Part(shark.transform, "Body", SceneryArt.Shark, order);
-        shark.AddComponent<Animator>().controller = Loop("Swim", new AnimationClip("Swim", 0.9f, loop: true)
-            .Rotation("Body", new Key<float>(0, -5), new Key<float>(0.45f, 5), new Key<float>(0.9f, -5)));
-        spawner.shark = shark;
+        spawner.shark = Swimmer<SharkMovement>("Shark", "Body", SceneryArt.Shark, order, speed, scale, 0.9f, 5);
         return spawner;
+    }
+
+    /// <summary>A template on the water: its look on a child that sways to and fro as it goes.</summary>
+    static GameObject Swimmer<T>(string name, string part, Sprite look, int order, float speed, float scale, float period, float swing)
+        where T : RouteMover, new()
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.transform.localScale = new Vector3(scale, scale, 1);
+        go.AddComponent<T>().speed = speed;
+        Part(go.transform, part, look, order);
+        go.AddComponent<Animator>().controller = Loop("Sway", new AnimationClip("Sway", period, loop: true)
+            .Rotation(part, new Key<float>(0, -swing), new Key<float>(period / 2, swing), new Key<float>(period, -swing)));
+        return go;
     }
 
     /// <summary>A spawner with its routes as children, each route's waypoints its own children in order.</summary>
