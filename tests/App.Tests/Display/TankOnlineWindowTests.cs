@@ -39,9 +39,10 @@ public sealed class TankOnlineWindowTests : IDisposable
         string a = Path.Combine(root, "a"), b = Path.Combine(root, "b");
         Directory.CreateDirectory(a);
         Directory.CreateDirectory(b);
-        var first = Task.Run(() => AppProcess.RunOnline(env, TimeSpan.FromMinutes(6), a, IntoAPublicMatch(0)));
+        // Generous: two software-rendered windows share the machine with the rest of the suite.
+        var first = Task.Run(() => AppProcess.RunOnline(env, TimeSpan.FromMinutes(15), a, IntoAPublicMatch(0)));
         // The second window joins four seconds of frames later, so it finds the first one's room.
-        var second = Task.Run(() => AppProcess.RunOnline(env, TimeSpan.FromMinutes(6), b, [.. IntoAPublicMatch(240), "--net-drop", "900:20"]));
+        var second = Task.Run(() => AppProcess.RunOnline(env, TimeSpan.FromMinutes(15), b, [.. IntoAPublicMatch(240), "--net-drop", "900:20"]));
         var (codeA, outA) = first.Result;
         var (codeB, outB) = second.Result;
 
