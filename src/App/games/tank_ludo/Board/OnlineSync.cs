@@ -340,11 +340,9 @@ public sealed class OnlineSync : Component
     {
         if (GameVariables.Instance is { } gv) gv.isBotTurn = true;
         BotActor = LocalActor;
-        if (seat.Chances > 0)
-        {
-            SetChances(seat, seat.Chances - 1);
-            client?.RaiseEvent(GameEventCode.BotChancesLeft, [seat.Chances, TankEvents.PointSerial(Point, Inbox?.Rolls ?? 0)]);
-        }
+        // Sent at 0 chances too: the others take this client's moves only once they know it plays the turn.
+        SetChances(seat, Math.Max(0, seat.Chances - 1));
+        client?.RaiseEvent(GameEventCode.BotChancesLeft, [seat.Chances, TankEvents.PointSerial(Point, Inbox?.Rolls ?? 0)]);
         if (seat.Actor == LocalActor) ShowNotice(GameVariables.Instance?.timeOut, nameof(DisableGoTimeOut));
         StopTimer();
         if (Point == WaitingPoint.Choice) GameController.SelectPlayers();
