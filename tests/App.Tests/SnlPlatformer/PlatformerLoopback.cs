@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Net;
 using Medley;
 using RoomServer;
+using RoomServer.Tests.Support;
 using SnlPlatformer;
 
 namespace App.Tests.SnlPlatformer;
@@ -14,19 +15,24 @@ sealed class PlatformerLoopback : IAsyncDisposable
 {
     public PlatformerSceneHost Host { get; }
     public RoomServerHost Server { get; }
+    /// <summary>The relay this app's connection goes through, when asked for: the test can cut it.</summary>
+    public TcpProxy? Relay { get; }
     public readonly List<PlatformerPeer> Peers = new();
 
-    PlatformerLoopback(PlatformerSceneHost host, RoomServerHost server)
+    PlatformerLoopback(PlatformerSceneHost host, RoomServerHost server, TcpProxy? relay)
     {
         Host = host;
         Server = server;
+        Relay = relay;
     }
 
-    public static async Task<PlatformerLoopback> StartAsync()
+    /// <param name="throughRelay">Only this app goes through a relay, so only its connection can be cut.</param>
+    public static async Task<PlatformerLoopback> StartAsync(RoomServerOptions? options = null, bool throughRelay = false)
     {
-        var server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0 });
-        var net = new PlatformerLoopback(new PlatformerSceneHost(), server);
-        AppConfig.Current = new AppConfig { RoomServerAddress = "127.0.0.1", RoomServerPort = server.Port };
+        var server = await RoomServerHost.StartAsync(options ?? new RoomServerOptions { Port = 0 });
+        var relay = throughRelay ? new TcpProxy(server.Port) : null;
+        var net = new PlatformerLoopback(new PlatformerSceneHost(), server, relay);
+        AppConfig.Current = new AppConfig { RoomServerAddress = "127.0.0.1", RoomServerPort = relay?.Port ?? server.Port };
         Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
         GamePlayController.Multiplayer = true;
         return net;
@@ -39,17 +45,19 @@ sealed class PlatformerLoopback : IAsyncDisposable
         RoomServiceHost.DisposeShared();
         Application.reachabilityOverride = null;
         Host.Dispose();
+        Relay?.Dispose();
         await Server.DisposeAsync();
     }
 
-    /// <summary>Steps the engine and pumps the peers until the condition holds.</summary>
-    public bool Until(Func<bool> condition, float seconds = 10f)
+    /// <summary>Steps the engine and pumps the peers (unless told not to) until the condition holds.</summary>
+    public bool Until(Func<bool> condition, float seconds = 10f, bool pumpPeers = true)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
         {
             Host.App.Host.Step(1, PlatformerSceneHost.Frame);
-            foreach (var p in Peers) p.Queue.Pump();
+            if (pumpPeers)
+                foreach (var p in Peers) p.Queue.Pump();
             if (condition()) return true;
             Thread.Yield();
         }
