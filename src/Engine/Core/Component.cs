@@ -59,6 +59,8 @@ public abstract class Component : EngineObject
 
     // Which per-frame hooks this type overrides, so the frame loop only calls what exists.
     internal readonly FrameHooks frameHooks;
+    // What the stage's walk of the scene does with this component, set by the engine's own component types.
+    internal Drawing.StageRole stageRole;
 
     protected Component() => frameHooks = FrameHookTable.Of(GetType());
 
