@@ -5,13 +5,16 @@ using Raylib_cs;
 namespace Engine.Drawing;
 
 /// <summary>
-/// A picture in CPU memory (premultiplied RGBA, rows from the top) that becomes a GPU texture the first
-/// time it is drawn with a window open. Without a window only the size is kept and nothing is painted.
+/// A picture in CPU memory (premultiplied RGBA, rows from the top; or grey and alpha, see <see cref="GreyAlpha"/>) that
+/// becomes a GPU texture the first time it is drawn with a window open. Without a window only the size is kept and
+/// nothing is painted.
 /// </summary>
 public sealed class SpriteTexture
 {
     static readonly List<SpriteTexture> uploaded = new();
     static bool hooked;
+    // One buffer for the mip chains of a burst of uploads (main thread only), left for the collector afterwards.
+    static readonly WeakReference<byte[]> chainScratch = new(null!);
 
     readonly Func<byte[]>? painter;
     byte[]? pixels;
@@ -28,6 +31,14 @@ public sealed class SpriteTexture
     /// </summary>
     public bool Mipmaps { get; init; }
 
+    /// <summary>
+    /// Pixels are (grey, alpha) byte pairs, drawn as (grey, grey, grey, alpha): white text on a premultiplied atlas needs
+    /// no more, in half the memory.
+    /// </summary>
+    public bool GreyAlpha { get; }
+
+    int Channels => GreyAlpha ? 2 : 4;
+
     /// <summary>Shown at less than this share of its size on its first frame, a picture is mipmapped.</summary>
     public const float MipmapBelow = 0.45f;
     // A first frame smaller than this is an animation growing in from nothing, not the size the picture is seen at.
@@ -36,12 +47,13 @@ public sealed class SpriteTexture
     /// <summary>Whether a picture first drawn at <paramref name="drawScale"/> of its painted size is mipmapped.</summary>
     public static bool WantsMipmaps(bool always, float drawScale) => always || (drawScale >= GrowingIn && drawScale < MipmapBelow);
 
-    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels)
+    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels, bool greyAlpha = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} needs a positive size");
         Name = name;
         Width = width;
         Height = height;
+        GreyAlpha = greyAlpha;
         this.painter = painter;
         this.pixels = pixels;
     }
@@ -49,16 +61,19 @@ public sealed class SpriteTexture
     /// <summary>A texture painted on first use; <paramref name="paint"/> returns premultiplied RGBA bytes.</summary>
     public static SpriteTexture Lazy(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null);
 
+    /// <summary>A <see cref="GreyAlpha"/> texture painted on first use; <paramref name="paint"/> returns the byte pairs.</summary>
+    public static SpriteTexture LazyGreyAlpha(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null, greyAlpha: true);
+
     public static SpriteTexture FromPixels(string name, int width, int height, byte[] premultipliedRgba)
     {
         if (premultipliedRgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(premultipliedRgba));
         return new(name, width, height, null, premultipliedRgba);
     }
 
-    /// <summary>The painted pixels (paints now if not yet done).</summary>
+    /// <summary>The painted pixels (paints now if not yet done): RGBA, or byte pairs for a <see cref="GreyAlpha"/> picture.</summary>
     public byte[] GetPixels()
     {
-        lock (paintLock) return pixels ??= painter?.Invoke() ?? new byte[Width * Height * 4];
+        lock (paintLock) return pixels ??= painter?.Invoke() ?? new byte[Width * Height * Channels];
     }
 
     readonly object paintLock = new();
@@ -68,9 +83,9 @@ public sealed class SpriteTexture
     /// <summary>Every pixel fully opaque (known once uploaded; false before).</summary>
     public bool IsOpaque { get; private set; }
 
-    static bool AllOpaque(byte[] rgba)
+    static bool AllOpaque(byte[] pixels, int channels)
     {
-        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        for (int i = channels - 1; i < pixels.Length; i += channels) if (pixels[i] != 255) return false;
         return true;
     }
 
@@ -124,14 +139,21 @@ public sealed class SpriteTexture
         try
         {
             var data = GetPixels();
-            IsOpaque = AllOpaque(data);
-            fixed (byte* p = data)
+            IsOpaque = AllOpaque(data, Channels);
+            bool mips = WantsMipmaps(Mipmaps, drawScale);
+            byte[] upload = data;
+            if (mips)
             {
-                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                chainScratch.TryGetTarget(out var reuse);
+                upload = MipChain.Build(data, Width, Height, Channels, reuse);
+                chainScratch.SetTarget(upload);
+            }
+            fixed (byte* p = upload)
+            {
+                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = mips ? MipChain.Levels(Width, Height) : 1,
+                    Format = GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Raylib.LoadTextureFromImage(image);
             }
-            bool mips = WantsMipmaps(Mipmaps, drawScale);
-            if (mips) Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             onGpu = gpu.Id != 0;
