@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Hosting;
 using Raylib_cs;
@@ -112,21 +113,22 @@ public sealed class SpriteTexture
     /// </summary>
     public static void PaintAll(List<SpriteTexture> textures)
     {
-        int small = 0;
+        var small = new List<SpriteTexture>();
         foreach (var t in textures)
         {
             if (!t.NeedsPainting) continue;
             if ((long)t.Width * t.Height >= LargePixels) t.GetPixels();
-            else small++;
+            else small.Add(t);
         }
-        if (small == 0) return;
-        // Fonts load lazily on first use; load them here, not from two painting threads at once.
-        _ = Fonts.Regular;
-        _ = Fonts.Bold;
-        Parallel.ForEach(textures, t =>
+        if (small.Count > 0)
         {
-            if (t.NeedsPainting && (long)t.Width * t.Height < LargePixels) t.GetPixels();
-        });
+            // The largest first, handed out one at a time, so the slowest picture does not start last.
+            small.Sort((a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+            // Loaded here so painters do not wait on one another for them.
+            _ = Fonts.Regular;
+            _ = Fonts.Bold;
+            Parallel.ForEach(Partitioner.Create(small, EnumerablePartitionerOptions.NoBuffering), t => t.GetPixels());
+        }
     }
 
     /// <summary>The GPU texture, uploading it first; false without a window or when the upload failed.</summary>

@@ -71,9 +71,13 @@ public sealed class PaintingTests
             return p.Finish();
         })).ToList();
         many.Add(SpriteTexture.Lazy("test/side-by-side/large", 1400, 1200, () => new Painter(1400, 1200).Finish()));
+        // Smaller pictures are painted last, in working buffers the scenes gave back: they must start clear.
+        var blank = Enumerable.Range(0, 6).Select(i => SpriteTexture.Lazy($"test/side-by-side/blank/{i}", 100 + i, 50, () => new Painter(100 + i, 50).Finish())).ToList();
+        many.AddRange(blank);
         SpriteTexture.PaintAll(many);
 
         Assert.All(many.Take(12), t => Assert.Equal(expected, t.GetPixels()));
+        Assert.All(blank, t => Assert.All(t.GetPixels(), b => Assert.Equal(0, b)));
     }
 
     [Fact]
