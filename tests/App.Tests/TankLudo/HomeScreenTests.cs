@@ -113,6 +113,27 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(bubble.buttonClosed);
     }
 
+    // The trigger a switch starts with names the state it is already in; left set, it pulled the switch back a frame
+    // after the first press, so the look disagreed with the setting.
+    [Theory]
+    [InlineData("Music", "MusicPref")]
+    [InlineData("SFX", "SfxPref")]
+    public void EachPressOfABubbleSwitchLeavesItShowingTheStoredState(string name, string key)
+    {
+        host.Load(TankScenes.HomeScreen);
+        var bubble = GameObject.FindObjectOfType<SettingsController>()!;
+        var look = GameObject.Find(name)!.GetComponent<Engine.Drawing.SpriteRenderer>()!;
+        Func<bool, Engine.Drawing.Sprite> sprite = name == "Music" ? HomeArt.Music : HomeArt.Sound;
+        foreach (var on in new[] { false, true, false })
+        {
+            if (name == "Music") bubble.MusicPressed();
+            else bubble.SfxPressed();
+            host.Step(0.3f);
+            Assert.Equal(on ? "On" : "Off", PlayerPrefs.GetString(key));
+            Assert.Same(sprite(on), look.sprite);
+        }
+    }
+
     [Fact]
     public void MusicOffMutesTheMenuAtStartAndTheBubbleSwitchesItBack()
     {

@@ -17,6 +17,9 @@ public static class SoundPrefs
     /// <summary>A player who never touched the setting hears the sound.</summary>
     public const bool MissingMeansOn = true;
 
+    /// <summary>The stored spelling of a state.</summary>
+    public static string Text(bool on) => on ? On : Off;
+
     public static bool EffectsOn(bool whenMissing) => IsOn(SfxKey, whenMissing);
 
     public static bool MusicOn(bool whenMissing) => IsOn(MusicKey, whenMissing);

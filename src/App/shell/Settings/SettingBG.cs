@@ -1,84 +1,51 @@
-using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
-using Medley.Hub;
+using Medley.GameKit;
 
 namespace Medley;
 
 /// <summary>
 /// The hub's settings bubble: the icon opens and closes it with an animation, whose end event turns the
-/// clicks back on; inside, the sound and music toggles and the info control.
+/// clicks back on; inside, the sound and music toggles and the info control. The toggles keep both spellings,
+/// "SfxPref"/"MusicPref" and the integer mirrors "SFXState"/"BGState", which other games read.
 /// </summary>
-public sealed class SettingBG : Component
+public sealed class SettingBG : SoundSwitchPanel
 {
-    public Animator? SettingsIcon;
-    public SpriteRenderer? SfxSprite, MusicSprite, iSprite;
-    public Sprite? SfxOn, SfxOff, MusicOn, MusicOff;
-    public bool close;
+    public SpriteRenderer? iSprite;
 
-    public override void Awake()
-    {
-        if (PlayerPrefs.GetString("SfxPref") == "Off" && SfxSprite is not null) SfxSprite.sprite = SfxOff;
-        if (PlayerPrefs.GetString("MusicPref") == "Off" && MusicSprite is not null) MusicSprite.sprite = MusicOff;
-    }
+    protected override IEnumerable<SpriteRenderer?> Controls => [SfxSprite, MusicSprite, iSprite];
 
-    public void SettingsClicked()
+    public override void Awake() =>
+        ShowOffLooks(PlayerPrefs.GetString("SfxPref") == "Off", PlayerPrefs.GetString("MusicPref") == "Off");
+
+    // A missing key plays no sound here, unlike the buttons.
+    protected override void IconSound()
     {
-        RemoveClickListeners();
         if (PlayerPrefs.GetString("SfxPref") == "On") MainUISoundController.SettingsSound();
-        SettingsIcon?.SetTrigger(close ? "Close" : "Open");
-        close = !close;
     }
 
-    public void ChangeClose() => close = !close;
-
-    public void AddClickListeners() => SetClicks(true);
-
-    public void RemoveClickListeners() => SetClicks(false);
-
-    void SetClicks(bool on)
+    protected override void EffectsSwitched(bool on)
     {
-        if (SettingsIcon?.GetComponent<SpriteButton>() is { } button) button.interactable = on;
-        foreach (var control in new[] { SfxSprite, MusicSprite, iSprite })
-            if (control?.GetComponent<Collider2D>() is { } c) c.enabled = on;
+        PlayerPrefs.SetString("SfxPref", SoundPrefs.Text(on));
+        PlayerPrefs.SetInt("SFXState", on ? 1 : 0);
+        InitFlurry.LogFlurryWithoutParam(on ? "Main SFX On" : "Main SFX Off");
     }
 
-    public void SfxClicked()
+    protected override void EffectsSaved(bool on)
     {
-        if (SfxSprite is null) return;
-        string now;
-        if (SfxSprite.sprite == SfxOn)
-        {
-            SfxSprite.sprite = SfxOff;
-            now = "Off";
-            PlayerPrefs.SetString("SfxPref", now);
-            PlayerPrefs.SetInt("SFXState", 0);
-            InitFlurry.LogFlurryWithoutParam("Main SFX Off");
-        }
-        else
-        {
-            SfxSprite.sprite = SfxOn;
-            now = "On";
-            PlayerPrefs.SetString("SfxPref", now);
-            PlayerPrefs.SetInt("SFXState", 1);
-            InitFlurry.LogFlurryWithoutParam("Main SFX On");
-        }
-        PlayerPrefs.Save();
         MainUISoundController.ButtonSound();
-        InitFlurry.LogFlurry("Main Settings", "Sfx", now);
+        InitFlurry.LogFlurry("Main Settings", "Sfx", SoundPrefs.Text(on));
     }
 
-    public void MusicClicked()
+    protected override void MusicSwitched(bool on)
     {
-        if (MusicSprite is null) return;
-        bool turnOff = MusicSprite.sprite == MusicOn;
-        MusicSprite.sprite = turnOff ? MusicOff : MusicOn;
-        string now = turnOff ? "Off" : "On";
-        PlayerPrefs.SetString("MusicPref", now);
-        PlayerPrefs.SetInt("BGState", turnOff ? 0 : 1);
-        PlayerPrefs.Save();
-        MainUISoundController.turnOnOffBGSound(turnOff);
-        InitFlurry.LogFlurry("Main Settings", "Music", now);
+        PlayerPrefs.SetString("MusicPref", SoundPrefs.Text(on));
+        PlayerPrefs.SetInt("BGState", on ? 1 : 0);
+    }
+
+    protected override void MusicSaved(bool on)
+    {
+        MainUISoundController.turnOnOffBGSound(!on);
+        InitFlurry.LogFlurry("Main Settings", "Music", SoundPrefs.Text(on));
     }
 }

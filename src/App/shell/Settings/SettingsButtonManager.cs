@@ -1,34 +1,33 @@
-using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
 using Engine.UI;
+using Medley.GameKit;
 using Medley.Hub;
 
 /// <summary>
 /// The older combined settings panel: a sound-effects toggle, a music look that only displays, and an
-/// advert-preference control that opens a consent canvas.
+/// advert-preference control that opens a consent canvas. It reads and writes the integer mirrors only.
 /// </summary>
-public sealed class SettingsButtonManager : Component
+public sealed class SettingsButtonManager : SoundSwitchPanel
 {
-    public Animator? SettingsIcon;
-    public SpriteRenderer? SfxSprite, MusicSprite, AdPreference;
-    public Sprite? SfxOn, SfxOff, MusicOn, MusicOff;
+    public SpriteRenderer? AdPreference;
     public GameObject? adStatusCanvas;
     public GameObject? PersonalizeButton, NonPersonalizeButton;
     public Sprite? right, cancle;
-    public bool close;
 
     const string OwnKey = "AdvertisementStatus";
     // The key the advert requests read; this panel's choice is written there too so it takes effect.
     const string AppliedKey = "AdvetisementStatus";
 
+    protected override IEnumerable<SpriteRenderer?> Controls => [SfxSprite, MusicSprite, AdPreference];
+
     public override void Awake()
     {
-        if (PlayerPrefs.HasKey("SFXState") && PlayerPrefs.GetInt("SFXState") == 0 && SfxSprite is not null) SfxSprite.sprite = SfxOff;
-        if (PlayerPrefs.HasKey("BGState") && PlayerPrefs.GetInt("BGState") == 0 && MusicSprite is not null) MusicSprite.sprite = MusicOff;
+        ShowOffLooks(MirrorIsOff("SFXState"), MirrorIsOff("BGState"));
         adStatusCanvas?.SetActive(false);
     }
+
+    static bool MirrorIsOff(string key) => PlayerPrefs.HasKey(key) && PlayerPrefs.GetInt(key) == 0;
 
     public override void Start()
     {
@@ -39,14 +38,10 @@ public sealed class SettingsButtonManager : Component
         if (SfxSprite is not null) SfxSprite.sprite = PlayerPrefs.GetInt("SFXState") == 1 ? SfxOn : SfxOff;
     }
 
-    public void SfxClicked()
-    {
-        if (SfxSprite is null) return;
-        bool turnOff = SfxSprite.sprite == SfxOn;
-        SfxSprite.sprite = turnOff ? SfxOff : SfxOn;
-        PlayerPrefs.SetInt("SFXState", turnOff ? 0 : 1);
-        PlayerPrefs.Save();
-    }
+    protected override void EffectsSwitched(bool on) => PlayerPrefs.SetInt("SFXState", on ? 1 : 0);
+
+    // Its icon's button is switched off as a component rather than made not interactable.
+    protected override void IconTaps(SpriteButton icon, bool on) => icon.enabled = on;
 
     public void changeAdStatus()
     {
@@ -104,16 +99,5 @@ public sealed class SettingsButtonManager : Component
         if (choice?.GetComponent<Image>() is not { } image) return;
         image.sprite = right;
         image.color = new Color(1, 1, 1, alpha);
-    }
-
-    public void AddClickListeners() => SetClicks(true);
-
-    public void RemoveClickListeners() => SetClicks(false);
-
-    void SetClicks(bool on)
-    {
-        if (SettingsIcon?.GetComponent<SpriteButton>() is { } button) button.enabled = on;
-        foreach (var control in new[] { SfxSprite, MusicSprite, AdPreference })
-            if (control?.GetComponent<Collider2D>() is { } c) c.enabled = on;
     }
 }

@@ -75,23 +75,11 @@ public static class HomeScene
         bg.gameObject.AddComponent<Animator>().controller = Toggle("Close", "Open", bgLook: true);
         bg.gameObject.AddComponent<SettingsBgController>();
         var music = SceneBits.Button("Music", IconArt.MusicOn, Vector2.Zero, 21, controller.MusicPressed, root.transform, 0.85f);
-        music.gameObject.AddComponent<Animator>().controller = Switch(IconArt.MusicOn, IconArt.MusicOff);
+        music.gameObject.AddComponent<Animator>().controller = SettingsBubble.SwitchClips(IconArt.MusicOn, IconArt.MusicOff);
         var sfx = SceneBits.Button("SFX", IconArt.SfxOn, Vector2.Zero, 21, controller.SfxPressed, root.transform, 0.85f);
-        sfx.gameObject.AddComponent<Animator>().controller = Switch(IconArt.SfxOn, IconArt.SfxOff);
+        sfx.gameObject.AddComponent<Animator>().controller = SettingsBubble.SwitchClips(IconArt.SfxOn, IconArt.SfxOff);
         var gear = SceneBits.Button("Settings", IconArt.Gear, Vector2.Zero, 22, controller.SettingsClicked, root.transform);
         gear.gameObject.AddComponent<Animator>().controller = Toggle("Close", "Open", bgLook: false);
-    }
-
-    static AnimatorController Switch(Sprite on, Sprite off)
-    {
-        var c = new AnimatorController();
-        c.AddTrigger("On").AddTrigger("Off");
-        c.AddState("On", new AnimationClip("On", 0.5f, loop: true).SpriteFrames("", new Key<Sprite>(0, on)));
-        c.AddState("Off", new AnimationClip("Off", 0.5f, loop: true).SpriteFrames("", new Key<Sprite>(0, off)));
-        c.DefaultState = "On";
-        c.AddAnyStateTransition("On").OnTrigger("On");
-        c.AddAnyStateTransition("Off").OnTrigger("Off");
-        return c;
     }
 
     // The gear turns as it opens; the background grows down behind the switches.

@@ -1,8 +1,6 @@
-using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
-using Engine.Physics;
-using Engine.UI;
+using Medley.GameKit;
 
 namespace Coilrun;
 
@@ -10,71 +8,31 @@ namespace Coilrun;
 /// The board's settings icon and its sound and music switches. The switches decide by the sprite they show, store the
 /// key, save and log; the icon's open and close clips give the taps back at their end.
 /// </summary>
-public sealed class SettingsButtonManager : Component
+public sealed class SettingsButtonManager : SoundSwitchPanel
 {
-    public Animator? SettingsIcon;
-    public SpriteRenderer? SfxSprite, MusicSprite, iSprite;
-    public Sprite? SfxOn, SfxOff, MusicOn, MusicOff;
-    public bool close;
+    public SpriteRenderer? iSprite;
 
-    public override void Start()
+    protected override IEnumerable<SpriteRenderer?> Controls => [SfxSprite, MusicSprite, iSprite];
+
+    public override void Start() =>
+        ShowOffLooks(PlayerPrefs.GetString("SfxPref") == "Off", PlayerPrefs.GetString("MusicPref") == "Off");
+
+    // The switches take taps only while the panel is open.
+    protected override bool ControlsLive(bool on) => on && close;
+
+    protected override void EffectsSwitched(bool on)
     {
-        if (PlayerPrefs.HasKey("SfxPref") && PlayerPrefs.GetString("SfxPref") == "Off" && SfxSprite is not null) SfxSprite.sprite = SfxOff;
-        if (PlayerPrefs.HasKey("MusicPref") && PlayerPrefs.GetString("MusicPref") == "Off" && MusicSprite is not null) MusicSprite.sprite = MusicOff;
+        PlayerPrefs.SetString("SfxPref", SoundPrefs.Text(on));
+        InitFlurry.LogFlurryWithoutParam(on ? "Coilrun SFX On" : "Coilrun SFX Off");
     }
 
-    public void SettingsClicked()
-    {
-        RemoveClickListeners();
-        SettingsIcon?.SetTrigger(close ? "Close" : "Open");
-        close = !close;
-    }
+    protected override void EffectsSaved(bool on) => InitFlurry.LogFlurry("Coilrun Settings", "Coilrun Sfx", SoundPrefs.Text(on));
 
-    public void ChangeClose() => close = !close;
-
-    public void SfxClicked()
+    protected override void MusicSwitched(bool on)
     {
-        if (SfxSprite is null) return;
-        string value;
-        if (SfxSprite.sprite == SfxOn)
-        {
-            SfxSprite.sprite = SfxOff;
-            value = "Off";
-            PlayerPrefs.SetString("SfxPref", value);
-            InitFlurry.LogFlurryWithoutParam("Coilrun SFX Off");
-        }
-        else
-        {
-            SfxSprite.sprite = SfxOn;
-            value = "On";
-            PlayerPrefs.SetString("SfxPref", value);
-            InitFlurry.LogFlurryWithoutParam("Coilrun SFX On");
-        }
-        PlayerPrefs.Save();
-        InitFlurry.LogFlurry("Coilrun Settings", "Coilrun Sfx", value);
-    }
-
-    public void MusicClicked()
-    {
-        if (MusicSprite is null) return;
-        bool on = MusicSprite.sprite != MusicOn;
-        MusicSprite.sprite = on ? MusicOn : MusicOff;
         UISoundController.SetMusic(on);
-        var value = on ? "On" : "Off";
-        PlayerPrefs.SetString("MusicPref", value);
-        PlayerPrefs.Save();
-        InitFlurry.LogFlurry("Coilrun Settings", "Coilrun Music", value);
+        PlayerPrefs.SetString("MusicPref", SoundPrefs.Text(on));
     }
 
-    public void RemoveClickListeners() => SetTaps(false);
-    public void AddClickListeners() => SetTaps(true);
-
-    void SetTaps(bool on)
-    {
-        if (SettingsIcon?.GetComponent<Medley.Hub.SpriteButton>() is { } icon) icon.interactable = on;
-        // The switches take taps only while the panel is open.
-        bool switches = on && close;
-        foreach (var r in new[] { SfxSprite, MusicSprite, iSprite })
-            if (r?.GetComponent<Collider2D>() is { } c) c.enabled = switches;
-    }
+    protected override void MusicSaved(bool on) => InitFlurry.LogFlurry("Coilrun Settings", "Coilrun Music", SoundPrefs.Text(on));
 }

@@ -60,7 +60,8 @@ public static class HomeScene
     {
         var bg = Ui.Image(canvas, "SettingsBg", Art.Panel("snl.drawer", 170, 460, 80, Palette.Ink.WithAlpha(0.6f)), Color.white, Anchor.TopRight,
             new Vector2(-30, -30), new Vector2(170, 460));
-        bg.gameObject.AddComponent<Animator>();
+        // Hidden while the drawer is shut; it grows down from the gear as the buttons slide out.
+        bg.gameObject.AddComponent<Animator>().controller = Medley.GameKit.SettingsBubbleBg.Clips(new System.Numerics.Vector3(1, 0.3f, 1));
         bg.gameObject.AddComponent<SettingsBgController>();
         var drawer = new GameObject("SettingsDrawer").AddComponent<SettingsController>();
         Icon(canvas, "Music", "BGMusic", "♪", drawer.MusicPressed, PlayerPrefs.GetInt("BGState", 1) == 1);

@@ -79,27 +79,15 @@ public static class HomeScene
     {
         var at = new Vector2(4.3f, 8.6f);
         var bg = TankPieces.Sprite("SettingsBg", HomeArt.BubbleBg, at, Base + 6);
-        bg.gameObject.AddComponent<Animator>().controller = BubbleBgClips();
+        bg.gameObject.AddComponent<Animator>().controller = Medley.GameKit.SettingsBubbleBg.Clips(new Vector3(1, 0.3f, 1));
         bg.gameObject.AddComponent<SettingsBgController>();
         var controller = new GameObject("SettingsController").AddComponent<SettingsController>();
         var music = Button("Music", HomeArt.Music(true), at, Base + 7, controller.MusicPressed);
-        music.gameObject.AddComponent<Animator>().controller = OnOff(HomeArt.Music(true), HomeArt.Music(false));
+        music.gameObject.AddComponent<Animator>().controller = Medley.GameKit.SettingsBubble.SwitchClips(HomeArt.Music(true), HomeArt.Music(false));
         var sfx = Button("SFX", HomeArt.Sound(true), at, Base + 7, controller.SfxPressed);
-        sfx.gameObject.AddComponent<Animator>().controller = OnOff(HomeArt.Sound(true), HomeArt.Sound(false));
+        sfx.gameObject.AddComponent<Animator>().controller = Medley.GameKit.SettingsBubble.SwitchClips(HomeArt.Sound(true), HomeArt.Sound(false));
         var gear = Button("Settings", HomeArt.Gear, at, Base + 9, controller.SettingsClicked);
         gear.gameObject.AddComponent<Animator>().controller = GearClips();
-    }
-
-    static AnimatorController OnOff(Sprite on, Sprite off)
-    {
-        var c = new AnimatorController();
-        c.AddTrigger("On").AddTrigger("Off");
-        c.AddState("On", new AnimationClip("On", 0.2f, loop: true).SpriteFrames("", new Key<Sprite>(0, on)));
-        c.AddState("Off", new AnimationClip("Off", 0.2f, loop: true).SpriteFrames("", new Key<Sprite>(0, off)));
-        c.DefaultState = "On";
-        c.AddAnyStateTransition("On").OnTrigger("On");
-        c.AddAnyStateTransition("Off").OnTrigger("Off");
-        return c;
     }
 
     static AnimatorController GearClips()
@@ -111,22 +99,6 @@ public static class HomeScene
         c.AddState("Close", new AnimationClip("Close", 0.6f).Rotation("", new Key<float>(0, -180), new Key<float>(0.6f, 0)));
         c.DefaultState = "Idle";
         foreach (var t in new[] { "Open", "Close", "Idle" }) c.AddAnyStateTransition(t).OnTrigger(t);
-        return c;
-    }
-
-    static AnimatorController BubbleBgClips()
-    {
-        var c = new AnimatorController();
-        foreach (var t in new[] { "Open", "Close", "Initial", "Final" }) c.AddTrigger(t);
-        var shut = new Vector3(1, 0.3f, 1);
-        c.AddState("Initial", new AnimationClip("Initial", 0.2f, loop: true).LocalScale("", new Key<Vector3>(0, shut)).Alpha("", new Key<float>(0, 0f)));
-        c.AddState("Final", new AnimationClip("Final", 0.2f, loop: true).LocalScale("", new Key<Vector3>(0, Vector3.One)).Alpha("", new Key<float>(0, 1f)));
-        c.AddState("Open", new AnimationClip("Open", 0.6f).LocalScale("", new Key<Vector3>(0, shut), new Key<Vector3>(0.6f, Vector3.One))
-            .Alpha("", new Key<float>(0, 0f), new Key<float>(0.2f, 1f)).Event(0.6f, "SetFinalBg"));
-        c.AddState("Close", new AnimationClip("Close", 0.6f).LocalScale("", new Key<Vector3>(0, Vector3.One), new Key<Vector3>(0.6f, shut))
-            .Alpha("", new Key<float>(0.4f, 1f), new Key<float>(0.6f, 0f)).Event(0.6f, "SetInitialBg"));
-        c.DefaultState = "Initial";
-        foreach (var t in new[] { "Open", "Close", "Initial", "Final" }) c.AddAnyStateTransition(t).OnTrigger(t);
         return c;
     }
 
