@@ -37,25 +37,31 @@ public static class MipChain
     /// <summary>
     /// Every level, the picture itself first, in one buffer laid out as the GPU upload reads it. Each level samples the
     /// one above at its pixel centres, bilinearly: an exact 2 x 2 average where the size halves evenly, as a GPU's own
-    /// chain would be. Written into <paramref name="reuse"/> when it is large enough (its tail is left as it was).
+    /// chain would be.
     /// </summary>
-    public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, int channels = 4, byte[]? reuse = null)
+    public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, int channels = 4)
+    {
+        var chain = GC.AllocateUninitializedArray<byte>(checked((int)Length(width, height, channels)));
+        Build(pixels, width, height, chain, channels);
+        return chain;
+    }
+
+    /// <summary>As above, into <paramref name="chain"/>, which holds at least <see cref="Length"/> bytes (the rest is left).</summary>
+    public static void Build(ReadOnlySpan<byte> pixels, int width, int height, Span<byte> chain, int channels = 4)
     {
         if (pixels.Length != width * height * channels) throw new ArgumentException("pixel buffer does not match the size", nameof(pixels));
-        long length = Length(width, height, channels);
-        var chain = reuse is not null && reuse.Length >= length ? reuse : GC.AllocateUninitializedArray<byte>(checked((int)length));
+        if (chain.Length < Length(width, height, channels)) throw new ArgumentException("the chain does not fit", nameof(chain));
         pixels.CopyTo(chain);
         int from = 0, sw = width, sh = height;
         for (int l = 1, levels = Levels(width, height); l < levels; l++)
         {
             var (dw, dh) = SizeOf(width, height, l);
             int to = from + sw * sh * channels;
-            Halve(chain.AsSpan(from, sw * sh * channels), sw, sh, chain.AsSpan(to, dw * dh * channels), dw, dh, channels);
+            Halve(chain.Slice(from, sw * sh * channels), sw, sh, chain.Slice(to, dw * dh * channels), dw, dh, channels);
             from = to;
             sw = dw;
             sh = dh;
         }
-        return chain;
     }
 
     static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int channels)

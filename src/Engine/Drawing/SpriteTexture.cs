@@ -14,11 +14,10 @@ public sealed class SpriteTexture
 {
     static readonly List<SpriteTexture> uploaded = new();
     static bool hooked;
-    // One buffer for the mip chains of a burst of uploads (main thread only), left for the collector afterwards.
-    static readonly WeakReference<byte[]> chainScratch = new(null!);
-
     readonly Func<byte[]>? painter;
+    readonly Func<NativePixels>? nativePainter;
     byte[]? pixels;
+    NativePixels? native;
     Texture2D gpu;
     bool onGpu, failed;
 
@@ -48,7 +47,8 @@ public sealed class SpriteTexture
     /// <summary>Whether a picture first drawn at <paramref name="drawScale"/> of its painted size is mipmapped.</summary>
     public static bool WantsMipmaps(bool always, float drawScale) => always || (drawScale >= GrowingIn && drawScale < MipmapBelow);
 
-    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels, bool greyAlpha = false)
+    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels, bool greyAlpha = false,
+        Func<NativePixels>? nativePainter = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} needs a positive size");
         Name = name;
@@ -57,10 +57,15 @@ public sealed class SpriteTexture
         GreyAlpha = greyAlpha;
         this.painter = painter;
         this.pixels = pixels;
+        this.nativePainter = nativePainter;
     }
 
     /// <summary>A texture painted on first use; <paramref name="paint"/> returns premultiplied RGBA bytes.</summary>
     public static SpriteTexture Lazy(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null);
+
+    /// <summary>A texture the art kit paints on first use, its bytes held outside the collected heap until uploaded.</summary>
+    internal static SpriteTexture LazyPainted(string name, int width, int height, Func<NativePixels> paint) =>
+        new(name, width, height, null, null, nativePainter: paint);
 
     /// <summary>A <see cref="GreyAlpha"/> texture painted on first use; <paramref name="paint"/> returns the byte pairs.</summary>
     public static SpriteTexture LazyGreyAlpha(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null, greyAlpha: true);
@@ -71,20 +76,37 @@ public sealed class SpriteTexture
         return new(name, width, height, null, premultipliedRgba);
     }
 
-    /// <summary>The painted pixels (paints now if not yet done): RGBA, or byte pairs for a <see cref="GreyAlpha"/> picture.</summary>
+    /// <summary>
+    /// The painted pixels (paints now if not yet done): RGBA, or byte pairs for a <see cref="GreyAlpha"/> picture. For a
+    /// picture of the art kit this is a copy.
+    /// </summary>
     public byte[] GetPixels()
     {
-        lock (paintLock) return pixels ??= painter?.Invoke() ?? new byte[Width * Height * Channels];
+        lock (paintLock)
+        {
+            Paint();
+            return native?.ToArray() ?? pixels!;
+        }
+    }
+
+    /// <summary>Paints the picture if it is not painted yet.</summary>
+    internal void Paint()
+    {
+        lock (paintLock)
+        {
+            if (nativePainter is not null) native ??= nativePainter();
+            else pixels ??= painter?.Invoke() ?? new byte[Width * Height * Channels];
+        }
     }
 
     readonly object paintLock = new();
 
-    public bool IsPainted => pixels is not null;
+    public bool IsPainted => pixels is not null || native is not null;
 
     /// <summary>Every pixel fully opaque (known once uploaded; false before).</summary>
     public bool IsOpaque { get; private set; }
 
-    static bool AllOpaque(byte[] pixels, int channels)
+    static bool AllOpaque(ReadOnlySpan<byte> pixels, int channels)
     {
         for (int i = channels - 1; i < pixels.Length; i += channels) if (pixels[i] != 255) return false;
         return true;
@@ -96,12 +118,18 @@ public sealed class SpriteTexture
     /// </summary>
     internal void ForgetPixels()
     {
-        if (painter is null) return;
-        lock (paintLock) pixels = null;
+        lock (paintLock)
+        {
+            native?.Free();
+            native = null;
+            if (painter is not null) pixels = null;
+        }
     }
 
+    bool HasPainter => painter is not null || nativePainter is not null;
+
     /// <summary>Not on the GPU yet and still to be painted.</summary>
-    internal bool NeedsPainting => !onGpu && !failed && pixels is null && painter is not null;
+    internal bool NeedsPainting => !onGpu && !failed && !IsPainted && HasPainter;
 
     // Pictures this size and up are painted one at a time (each spreads its rows over the cores); smaller ones
     // are painted side by side. So only one large working buffer exists at a time.
@@ -117,7 +145,7 @@ public sealed class SpriteTexture
         foreach (var t in textures)
         {
             if (!t.NeedsPainting) continue;
-            if ((long)t.Width * t.Height >= LargePixels) t.GetPixels();
+            if ((long)t.Width * t.Height >= LargePixels) t.Paint();
             else small.Add(t);
         }
         if (small.Count > 0)
@@ -127,7 +155,7 @@ public sealed class SpriteTexture
             // Loaded here so painters do not wait on one another for them.
             _ = Fonts.Regular;
             _ = Fonts.Bold;
-            Parallel.ForEach(Partitioner.Create(small, EnumerablePartitionerOptions.NoBuffering), t => t.GetPixels());
+            Parallel.ForEach(Partitioner.Create(small, EnumerablePartitionerOptions.NoBuffering), t => t.Paint());
         }
     }
 
@@ -138,18 +166,19 @@ public sealed class SpriteTexture
         if (onGpu) return true;
         if (failed || !WindowHost.IsOpen) return false;
         HookWindow();
+        NativePixels? chain = null;
         try
         {
-            var data = GetPixels();
+            Paint();
+            ReadOnlySpan<byte> data = native is not null ? native.Span : pixels;
             IsOpaque = AllOpaque(data, Channels);
             bool mips = WantsMipmaps(Mipmaps, drawScale);
-            byte[] upload = data;
             if (mips)
             {
-                chainScratch.TryGetTarget(out var reuse);
-                upload = MipChain.Build(data, Width, Height, Channels, reuse);
-                chainScratch.SetTarget(upload);
+                chain = new NativePixels(checked((int)MipChain.Length(Width, Height, Channels)));
+                MipChain.Build(data, Width, Height, chain.Span, Channels);
             }
+            ReadOnlySpan<byte> upload = chain is not null ? chain.Span : data;
             fixed (byte* p = upload)
             {
                 var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = mips ? MipChain.Levels(Width, Height) : 1,
@@ -168,6 +197,7 @@ public sealed class SpriteTexture
             failed = true;
             Log.Error($"texture {Name} failed to upload: {e.Message}");
         }
+        finally { chain?.Free(); }
         texture = gpu;
         return onGpu;
     }
@@ -198,10 +228,15 @@ public sealed class SpriteTexture
         onGpu = false;
         gpu = default;
         failed = true;
-        pixels = null;
+        lock (paintLock)
+        {
+            pixels = null;
+            native?.Free();
+            native = null;
+        }
     }
 
-    public bool IsReleased => failed && !onGpu && pixels is null && painter is null;
+    public bool IsReleased => failed && !onGpu && !IsPainted && !HasPainter;
 
     public override string ToString() => $"SpriteTexture({Name}, {Width}x{Height})";
 }

@@ -59,15 +59,16 @@ public sealed class MipChainTests
     }
 
     [Fact]
-    public void ALargeEnoughBufferIsReusedAndASmallOneIsNot()
+    public void AChainIsWrittenIntoABufferThatHoldsItAndRefusesOneTooSmall()
     {
         var px = new byte[8 * 8 * 4];
         px[0] = 255;
-        var big = new byte[MipChain.Length(8, 8) + 100];
-        Assert.Same(big, MipChain.Build(px, 8, 8, reuse: big));
-        Assert.Equal(255, big[0]);
-        var small = new byte[16];
-        Assert.NotSame(small, MipChain.Build(px, 8, 8, reuse: small));
+        var into = new byte[MipChain.Length(8, 8) + 100];
+        Array.Fill(into, (byte)7);
+        MipChain.Build(px, 8, 8, into);
+        Assert.Equal(MipChain.Build(px, 8, 8), into[..(int)MipChain.Length(8, 8)]);
+        Assert.All(into[^100..], b => Assert.Equal(7, b));
+        Assert.Throws<ArgumentException>(() => MipChain.Build(px, 8, 8, new byte[16]));
         Assert.Throws<ArgumentException>(() => MipChain.Build(new byte[10], 8, 8));
     }
 }
