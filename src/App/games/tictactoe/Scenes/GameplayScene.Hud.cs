@@ -42,10 +42,11 @@ public static partial class GameplayScene
                 new Vector2(x, NamesY), new Vector2(500, 120));
             glow.raycastTarget = false;
             if (first) gm.Player1Turn = glow.gameObject; else gm.Player2Turn = glow.gameObject;
-            Ui.Image(content, "Icon" + mark, BoardArt.Icon(mark), Color.white, Anchor.Top, new Vector2(x - 170, NamesY), new Vector2(90, 90))
+            // Badge and name hang from the glow's top edge too, so each is lowered by half the height it lacks to sit centred in it.
+            Ui.Image(content, "Icon" + mark, BoardArt.Icon(mark), Color.white, Anchor.Top, new Vector2(x - 170, NamesY - 15), new Vector2(90, 90))
                 .raycastTarget = false;
             var name = SceneParts.Label(content, first ? "Player1NameTxt" : "Player2NameTxt", "", 44, Palette.Cream, Anchor.Top,
-                new Vector2(x + 40, NamesY), new Vector2(320, 100), bold: true);
+                new Vector2(x + 40, NamesY - 10), new Vector2(320, 100), bold: true);
             name.richText = false; // typed names show as typed
             if (first) view.Player1NameTxt = name; else view.Player2NameTxt = name;
             var stars = Ui.Element(content, first ? "Player1Stars" : "Player2Stars").Place(Anchor.Top, new Vector2(x, StarsY), new Vector2(420, 80));
