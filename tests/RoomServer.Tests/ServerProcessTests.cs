@@ -13,12 +13,36 @@ public partial class ServerProcessTests
     [GeneratedRegex(@"listening on 127\.0\.0\.1:(\d+)")]
     private static partial Regex Listening();
 
-    [Theory]
+    // A job started in the background inherits SIGINT as ignored, and the server (rightly) keeps it ignored, as a
+    // terminal's Ctrl+C would never reach it. Start the server as a terminal would, with the signal's default restored.
+    static bool SigIntIgnoredHere() =>
+        File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:")) is { } line
+        && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
+
+    static readonly Lazy<bool> envRestoresSignals = new(() =>
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "true"]) { RedirectStandardError = true })!;
+            probe.WaitForExit();
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    });
+
+    [SkippableTheory]
     [InlineData("SIGTERM", 15)]
     [InlineData("SIGINT", 2)]
     public async Task The_standalone_server_stops_cleanly_on_a_signal_and_its_clients_see_the_close(string name, int signal)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool restore = signal == 2 && SigIntIgnoredHere();
+        Skip.If(restore && !envRestoresSignals.Value, "SIGINT is ignored in this process and env cannot restore it for the server");
+        var psi = new ProcessStartInfo(restore ? "env" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (restore)
+        {
+            psi.ArgumentList.Add("--default-signal=INT");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RoomServer.dll"));
         psi.ArgumentList.Add("--port");
         psi.ArgumentList.Add("0");

@@ -115,7 +115,8 @@ public sealed class StrikerDriver : Component, ICollisionHandler2D
         if (wait > 0 || rb.velocity != Vector2.Zero) return;
         wait = 2.5f;
         rb.position = Home;
-        float aim = Rng.Shared.Range(-0.6f, 0.6f);
+        // Three units below the coins, a wider aim passes beside the whole cluster.
+        float aim = Rng.Shared.Range(-0.35f, 0.35f);
         rb.AddForce(new Vector2(aim, 1f) * 9f, ForceMode2D.Impulse);
     }
 

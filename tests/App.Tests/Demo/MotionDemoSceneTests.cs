@@ -51,9 +51,16 @@ public sealed class MotionDemoSceneTests : IDisposable
         Assert.True(GameObject.Find("Fountain")!.GetComponent<ParticleEmitter>()!.particleCount > 10);
     }
 
-    [Fact]
-    public void TheStrikerHitsAndEveryPieceComesToRest()
+    // The aim is drawn from the shared source, which earlier tests leave in any state: seed it, and include
+    // seeds whose first shot once went wide of the coins and hit nothing in time.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(127)]
+    [InlineData(130)]
+    [InlineData(293)]
+    public void TheStrikerHitsAndEveryPieceComesToRest(int seed)
     {
+        Rng.Seed(seed);
         Load();
         var driver = GameObject.Find("Striker")!.GetComponent<StrikerDriver>()!;
         Assert.True(host.StepUntil(() => driver.Hits > 0, maxSeconds: 3), "the striker never hit anything");

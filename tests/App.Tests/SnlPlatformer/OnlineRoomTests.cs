@@ -178,6 +178,24 @@ public sealed class OnlineRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheRoomsSceneOpenedAfterALocalGameStillLetsThePlayerPickOneColour()
+    {
+        // The home's local and computer buttons clear the online mode; the rooms scene must not depend on the order.
+        GamePlayController.Multiplayer = false;
+        SceneManager.LoadScene(SnlPlatformerScenes.RoomCreation);
+        Assert.True(Until(() => Client.InLobby), "connected and in the lobby");
+        Rooms.SelectPlayers(true);
+        host.App.Host.Step(2, PlatformerSceneHost.Frame);
+
+        var selection = LocalSelection.Instance!;
+        Assert.True(GamePlayController.Multiplayer);
+        Assert.Single(selection.selectedGameObj);
+        selection.colorSelect(selection.clrspriteGameObj[2]);
+        Assert.Equal([selection.clrspriteGameObj[2]], selection.selectedGameObj);
+        Assert.True(selection.PlayEnabled);
+    }
+
+    [Fact]
     public void TheBackKeyClosesAnOpenPanelFirstThenGoesHomeAndHangsUp()
     {
         OpenRooms();

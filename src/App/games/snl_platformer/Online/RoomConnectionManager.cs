@@ -52,6 +52,9 @@ public sealed partial class RoomConnectionManager : Component
 
     public override void Awake()
     {
+        // The rooms scene is online however it was reached: the home's online button is not the only way in.
+        GamePlayController.Multiplayer = true;
+        HomeScreen.vsComp = false;
         // The copy on a network object that is removing itself never becomes the instance.
         if (NetworkManager.Live is { } net && net.gameObject != gameObject) return;
         isMain = true;
