@@ -86,11 +86,12 @@ public static partial class GameplayScene
         view.Yellow_Character = Character(card, "Yellow_Character", TileMark.Cross);
         view.Green_Character = Character(card, "Green_Character", TileMark.Circle);
 
-        view.ResultObject = Ui.Element(card, "ResultObject").Place(Anchor.Center, new Vector2(0, -250), new Vector2(860, 160)).gameObject;
+        // Raised a little, with a smaller loser badge, so the badge keeps clear of the buttons below.
+        view.ResultObject = Ui.Element(card, "ResultObject").Place(Anchor.Center, new Vector2(0, -235), new Vector2(860, 160)).gameObject;
         SceneParts.Label(view.ResultObject.GetComponent<RectTransform>()!, "Title", "takes the match against", 46, Palette.Accent, Anchor.Top,
             new Vector2(0, 0), new Vector2(860, 70));
         view.imgLoserIcon = Ui.Image(view.ResultObject.GetComponent<RectTransform>()!, "LoserIcon", view.circleIcon, Color.white, Anchor.Bottom,
-            Vector2.Zero, new Vector2(90, 90));
+            Vector2.Zero, new Vector2(80, 80));
 
         view.DrawObject = Ui.Element(card, "DrawObject").Place(Anchor.Center, new Vector2(0, 60), new Vector2(860, 300)).gameObject;
         Ui.Image(view.DrawObject.GetComponent<RectTransform>()!, "DrawPicture", HudArt.DrawIcon, Color.white, Anchor.Center, new Vector2(0, 40),
