@@ -19,7 +19,8 @@ public class RoomFlowTests
         Assert.True(a.Client.LocalPlayer.IsMasterClient);
 
         b.Client.JoinRoom("12345");
-        await arena.Until(() => b.Client.InRoom && a.Entered.Count == 1 && a.Events.Count == 2);
+        // The joiner's own notice may come after its join answer: wait for it too.
+        await arena.Until(() => b.Client.InRoom && a.Entered.Count == 1 && a.Events.Count == 2 && b.Events.Count == 1);
 
         Assert.DoesNotContain("created", b.Calls);
         Assert.Equal(2, b.Actor);

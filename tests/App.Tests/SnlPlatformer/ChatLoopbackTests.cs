@@ -13,8 +13,8 @@ namespace App.Tests.SnlPlatformer;
 /// </summary>
 public sealed class ChatLoopbackTests : IAsyncLifetime
 {
-    PlatformerSceneHost host = null!;
-    RoomServerHost server = null!;
+    PlatformerLoopback net = null!;
+    PlatformerSceneHost host => net.Host;
     readonly List<ChatPeer> peers = new();
 
     /// <summary>A peer's view of the chat: what its board would show.</summary>
@@ -46,59 +46,21 @@ public sealed class ChatLoopbackTests : IAsyncLifetime
         }
     }
 
-    public async Task InitializeAsync()
-    {
-        server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0 });
-        host = new PlatformerSceneHost();
-        AppConfig.Current = new AppConfig { RoomServerAddress = "127.0.0.1", RoomServerPort = server.Port };
-        Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        GamePlayController.Multiplayer = true;
-    }
-
-    public async Task DisposeAsync()
-    {
-        foreach (var p in peers) await p.Peer.DisposeAsync();
-        GamePlayController.Multiplayer = false;
-        RoomServiceHost.DisposeShared();
-        Application.reachabilityOverride = null;
-        host.Dispose();
-        await server.DisposeAsync();
-    }
-
-    /// <summary>Steps the engine and pumps the peers until the condition holds; real sockets, so the bound is wall time.</summary>
-    bool Until(Func<bool> condition, float seconds = 10f)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            host.App.Host.Step(1, PlatformerSceneHost.Frame);
-            foreach (var p in peers) p.Peer.Queue.Pump();
-            if (condition()) return true;
-            Thread.Yield();
-        }
-        return false;
-    }
+    public async Task InitializeAsync() => net = await PlatformerLoopback.StartAsync();
+    public async Task DisposeAsync() => await net.DisposeAsync();
+    bool Until(Func<bool> condition, float seconds = 10f) => net.Until(condition, seconds);
 
     GamePlayController Board => host.Board;
 
     /// <summary>This app makes a public room of three from its rooms scene; two peers join it and all three boards open.</summary>
     void StartGameOfThree()
     {
-        SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
-        host.App.Host.Step(2, PlatformerSceneHost.Frame);
-        EngineObject.FindObjectOfType<HomeScreen>()!.OnlinePlayerClicked();
-        Assert.True(Until(() => NetworkManager.Client.InLobby && !AlertBoxManager.Instance!.IsShowing), "connected and in the lobby");
-        RoomConnectionManager.Instance!.SelectPlayers(true);
-        host.App.Host.Step(1, PlatformerSceneHost.Frame);
-        var selection = LocalSelection.Instance!;
-        selection.localCategoyClicked(selection.LocalCategory[1]);
-        selection.colorSelect(selection.clrspriteGameObj[0]);
-        selection.InputTextFields[0].text = "Ann";
-        selection.playBtnClicked();
+        net.OpenRooms();
+        net.Play(publicRoom: true, seats: 3, colour: Seats.ColorArray[0], name: "Ann");
         Assert.True(Until(() => NetworkManager.Client.InRoom), "a room is made");
         foreach (var (name, colour) in new[] { ("Bob", "Green"), ("Cid", "Red") })
         {
-            var p = new ChatPeer(new PlatformerPeer(server.Port, name, colour));
+            var p = new ChatPeer(net.Peer(name, colour));
             peers.Add(p);
             Assert.True(Until(() => p.Peer.Cache.FirstOpen(3) is not null), name + "'s lobby lists the room");
             p.Peer.Client.JoinRoom(p.Peer.Cache.FirstOpen(3)!);

@@ -54,47 +54,18 @@ public sealed class OnlineRestoreTests : IDisposable
 /// </summary>
 public sealed class OnlineRejoinBoardTests : IAsyncLifetime
 {
-    PlatformerSceneHost host = null!;
-    RoomServerHost server = null!;
-    TcpProxy proxy = null!;
+    PlatformerLoopback net = null!;
+    PlatformerSceneHost host => net.Host;
     PlatformerPeer master = null!;
     TurnSync masterSync = null!;
     InstantBoard masterBoard = null!;
 
-    public async Task InitializeAsync()
-    {
-        server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = 0, SweepInterval = TimeSpan.FromMilliseconds(20) });
-        proxy = new TcpProxy(server.Port);
-        host = new PlatformerSceneHost();
-        // Only this window goes through the relay, so only its connection is cut.
-        AppConfig.Current = new AppConfig { RoomServerAddress = "127.0.0.1", RoomServerPort = proxy.Port };
-        Application.reachabilityOverride = NetworkReachability.ReachableViaLocalAreaNetwork;
-        GamePlayController.Multiplayer = true;
-    }
+    public async Task InitializeAsync() =>
+        net = await PlatformerLoopback.StartAsync(new RoomServerOptions { Port = 0, SweepInterval = TimeSpan.FromMilliseconds(20) }, throughRelay: true);
 
-    public async Task DisposeAsync()
-    {
-        if (master is not null) await master.DisposeAsync();
-        GamePlayController.Multiplayer = false;
-        RoomServiceHost.DisposeShared();
-        Application.reachabilityOverride = null;
-        host.Dispose();
-        proxy.Dispose();
-        await server.DisposeAsync();
-    }
+    public async Task DisposeAsync() => await net.DisposeAsync();
 
-    bool Until(Func<bool> condition, float seconds = 10f, bool pumpMaster = true)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            host.App.Host.Step(1, PlatformerSceneHost.Frame);
-            if (pumpMaster) master.Queue.Pump();
-            if (condition()) return true;
-            Thread.Yield();
-        }
-        return false;
-    }
+    bool Until(Func<bool> condition, float seconds = 10f, bool pumpMaster = true) => net.Until(condition, seconds, pumpMaster);
 
     static RoomClient Client => NetworkManager.Client;
     static AlertBoxManager Box => AlertBoxManager.Instance!;
@@ -102,19 +73,13 @@ public sealed class OnlineRejoinBoardTests : IAsyncLifetime
     int[] actors = [];
     int SeatOf(int actor) => Array.IndexOf(actors, actor) + 1;
 
-    void OpenRooms()
-    {
-        SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
-        host.App.Host.Step(2, PlatformerSceneHost.Frame);
-        EngineObject.FindObjectOfType<HomeScreen>()!.OnlinePlayerClicked();
-        Assert.True(Until(() => Client.InLobby && !Box.IsShowing), "connected and in the lobby");
-    }
+    void OpenRooms() => net.OpenRooms();
 
     [Fact]
     public void TheRejoiningBoardShowsNoRingUntilTheRestoreThenTheRingTheRightDieAndTheMastersBoard()
     {
-        master = new PlatformerPeer(server.Port, "Master", "Red");
-        Assert.True(Until(() => master.Client.State == ClientState.Connected && master.Client.InLobby), "the master connects");
+        master = net.Peer("Master", "Red");
+        Assert.True(Until(() => master.Client.InLobby), "the master in the lobby");
         master.Client.CreateRoom("game-" + Guid.NewGuid().ToString("N")[..6], new RoomOptions { MaxPlayers = 2, IsVisible = true, PlayerTtl = RoomConnectionManager.PlayerTtlMs });
         Assert.True(Until(() => master.Client.InRoom), "the master's room");
 
@@ -144,7 +109,7 @@ public sealed class OnlineRejoinBoardTests : IAsyncLifetime
         masterBoard.Pieces[0] = new PieceSnapshot(34, 30, true, 1, 2);
         masterBoard.Pieces[1] = new PieceSnapshot(12, 9, true, 0, 0);
 
-        proxy.CutAll();
+        net.Relay!.CutAll();
         Assert.True(Until(() => Client.State == ClientState.Disconnected && Box.IsShowing), "the cut shows its message");
         NetworkManager.Instance!.CancelMatchmaking();
         Assert.True(Until(() => host.Scene == SnlPlatformerScenes.HomeScreen), "home");

@@ -180,6 +180,7 @@ public sealed class BoardRecordTests : IDisposable
 public sealed class TurnOrderCheckTests
 {
     static readonly string[] FourColours = ["Red", "Blue", "Yellow", "Green"];
+    const string Over = TankStateRecord.GameOver;
 
     static TankStateRecord Record(string[] teams, string[] winners, string gameType = GameTypes.Quick4, int roomSize = 4,
         string phase = TankStateRecord.WaitingForRoll, int face = 0, int diceNo = 0, string givenUp = "") => new()
@@ -209,6 +210,10 @@ public sealed class TurnOrderCheckTests
         { "a face while waiting to roll", Record(FourColours, [], face: 6, diceNo: 6), "die" },
         { "no face while waiting to choose", Record(FourColours, [], phase: TankStateRecord.WaitingForChoice, face: 0, diceNo: 6), "die" },
         { "face and number differ", Record(FourColours, [], phase: TankStateRecord.WaitingForChoice, face: 6, diceNo: 2), "die" },
+        { "over: the last finish keeps its colour in turn", Record(["Red", "Green"], ["Blue", "Yellow", "Green"], phase: Over, face: 5, diceNo: 5), null },
+        { "over by a give-up", Record(["Red", "Green"], ["Blue", "Yellow"], GameTypes.Quick3, 3, Over, givenUp: "Green"), null },
+        { "over with an earlier finisher in turn", Record(["Red", "Yellow", "Green"], ["Blue", "Yellow", "Green"], phase: Over), "turn order" },
+        { "over with two seats playing", Record(["Red", "Yellow", "Green"], ["Blue"], phase: Over), "over with seats" },
     };
 
     [Theory]

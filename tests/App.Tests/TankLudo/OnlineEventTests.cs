@@ -40,6 +40,9 @@ public sealed class OnlineEventTests
         { "a time-out from the first active player for an offline owner", 4, [2, 5], Other, At(WaitingPoint.Roll, acting: Other), true },
         { "a time-out that keeps the chances", 4, [3, 5], Owner, At(WaitingPoint.Roll), false },
         { "a time-out below zero", 4, [-1, 5], Owner, At(WaitingPoint.Roll, chances: 0), false },
+        { "a time-out that keeps the last chance at 0", 4, [0, 5], Other, At(WaitingPoint.Roll, acting: Other, chances: 0), true },
+        { "a time-out at 0 from a client that was not acting", 4, [0, 5], Other, At(WaitingPoint.Roll, chances: 0), false },
+        { "a time-out keeping one chance", 4, [1, 5], Owner, At(WaitingPoint.Roll, chances: 1), false },
         { "a state record in the turn queue", 5, ["{}"], Owner, At(WaitingPoint.Roll), false },
     };
 

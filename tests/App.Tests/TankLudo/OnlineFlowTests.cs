@@ -150,26 +150,62 @@ public sealed class OnlineFlowTests
         Assert.False(Gv.timeOut!.activeSelf); // the notice is for the owner's screen
     }
 
-    [Fact]
-    public async Task WhenTheClientPlayingATimedOutSeatGoesBeforeRollingTheNextActiveOneTakesOver()
+    /// <summary>Yellow (away) on turn with its time run out, the board waiting at seat <paramref name="boardSeat"/>.</summary>
+    static async Task<OnlineMatch> YellowTimedOut(int boardSeat, int yellowChances)
     {
-        await using var m = await OnlineMatch.Start(4, boardSeat: 1);
-        var (red, yellow, green) = (m.PeerOf("Red"), m.PeerOf("Yellow"), m.PeerOf("Green"));
+        var m = await OnlineMatch.Start(4, boardSeat);
+        var yellow = m.PeerOf("Yellow");
         yellow.Client.LeaveRoom(becomeInactive: true);
         m.Net(() => JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(yellow.Actor) is { IsInactive: true }, "yellow inactive");
         m.PlayUntil(() => OnlineMatch.OnTurn == "Yellow" && Sync.AtWaitingPoint, peerRoll: () => 1);
+        Sync.Seats!.ByColour("Yellow")!.Chances = yellowChances;
         m.Step(59.6f);
+        return m;
+    }
+
+    [Theory]
+    [InlineData(3, 2, 1)]
+    [InlineData(1, 0, 0)] // the last chance stays at 0, and is still told
+    public async Task WhenTheClientPlayingATimedOutSeatGoesBeforeRollingTheNextActiveOneTakesOver(int chances, int redSends, int boardSends)
+    {
+        // The board is blue, so it acts once red, the first active player, has gone.
+        await using var m = await YellowTimedOut(boardSeat: 1, chances);
+        var (red, green) = (m.PeerOf("Red"), m.PeerOf("Green"));
 
         // Red times out yellow's turn, then goes away before its roll.
         int rolls = OnlineMatch.Rolls;
-        red.Send(GameEventCode.BotChancesLeft, 2, rolls + 1);
+        red.Send(GameEventCode.BotChancesLeft, redSends, rolls + 1);
         m.Net(() => Sync.BotActor == red.Actor, "red's time-out taken");
-        Assert.Equal(2, Sync.Seats!.ByColour("Yellow")!.Chances);
+        Assert.Equal(redSends, Sync.Seats!.ByColour("Yellow")!.Chances);
         red.Client.LeaveRoom(becomeInactive: true);
 
         m.Net(() => green.From(m.LocalActor, GameEventCode.DiceRolled).Any(e => (int)e.Content[1]! == rolls + 1), "the board rolling for yellow");
-        Assert.Equal([1, rolls + 1], green.From(m.LocalActor, GameEventCode.BotChancesLeft).Single().Content);
+        Assert.Equal([boardSends, rolls + 1], green.From(m.LocalActor, GameEventCode.BotChancesLeft).Single().Content);
         Assert.Equal(m.LocalActor, Sync.BotActor);
+    }
+
+    [Fact]
+    public async Task ASeatOnItsLastChanceMovesOnWhenTheClientPlayingItGoesAndAnotherTakesOver()
+    {
+        // The board is green: when red goes, blue takes yellow's last timed-out turn over, and the board follows blue.
+        await using var m = await YellowTimedOut(boardSeat: 3, yellowChances: 1);
+        var (red, blue) = (m.PeerOf("Red"), m.PeerOf("Blue"));
+        int rolls = OnlineMatch.Rolls;
+        red.Send(GameEventCode.BotChancesLeft, 0, rolls + 1);
+        m.Net(() => Sync.BotActor == red.Actor, "red's time-out taken");
+        red.Client.LeaveRoom(becomeInactive: true);
+        m.Net(() => JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(red.Actor) is { IsInactive: true }, "red inactive");
+
+        // What blue's board sends as it takes the turn over: the unchanged last chance, then its roll.
+        blue.Send(GameEventCode.BotChancesLeft, 0, rolls + 1);
+        blue.Send(GameEventCode.DiceRolled, 1, rolls + 1);
+        m.Net(() => OnlineMatch.Rolls == rolls + 1, "blue's roll for yellow taken");
+        Assert.Equal(blue.Actor, Sync.BotActor);
+
+        // A one moves nothing; the switch gives the seat up and the turn goes on to green.
+        Assert.True(m.Host.StepUntil(() => OnlineMatch.OnTurn == "Green" && Sync.AtWaitingPoint, 10f), "green never on turn: " + m.Host.Describe());
+        Assert.Equal(SeatState.GivenUp, Sync.Seats!.ByColour("Yellow")!.State);
+        Assert.Empty(m.Dropped);
     }
 
     [Fact]

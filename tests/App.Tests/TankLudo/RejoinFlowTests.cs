@@ -252,4 +252,90 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.Equal(LinkState.Out, Watch.State);
         Assert.True(Gv.inactivePopUp!.activeSelf);
     }
+
+    [Fact]
+    public void APlayerWhoRejoinsAfterTheEndIsSentTheResult()
+    {
+        // Red (this board) needs a one to bring its last tank home and end the game.
+        for (int n = 1; n <= 3; n++) TankSceneHost.Place("redCharacter" + n, 57, shown: false);
+        TankSceneHost.Place("redCharacter4", 56);
+        host.RollAs(1);
+        Assert.True(host.StepUntil(() => host.Over, 10f), "no podium: " + host.Describe());
+
+        peer.Disconnect();
+        Until(() => peer.State == ClientState.Disconnected && JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(2)!.IsInactive, "the peer inactive");
+        Assert.True(peer.ReconnectAndRejoin());
+        Until(() => peerEvents.Any(e => e.Code == GameEventCode.GameStateForRejoin), "the result at the peer");
+
+        var seats = new SeatTable([1, 2], ["Red", "Yellow"]);
+        var r = TankStateRecord.Codec.Decode((string)peerEvents.Single(e => e.Code == GameEventCode.GameStateForRejoin).Content![0]!,
+            rec => BoardRecord.Check(rec, seats), out var why);
+        Assert.True(r is not null, why);
+        Assert.Equal(TankStateRecord.GameOver, r!.Phase);
+        Assert.Equal(["Red"], r.Winners);
+        Assert.Equal(SeatRecord.Finished, r.Seats[0].State);
+        Assert.False(r.TimerRunning);
+        Assert.True(host.Over);
+    }
+
+    /// <summary>The board a peer sends once the game is over: yellow finished, or red (this board's seat) given up.</summary>
+    static TankStateRecord Ended(TankStateRecord fresh, bool redGivenUp)
+    {
+        string yellowHome = BlockNames.OfStep("y", 57);
+        var tanks = fresh.Tanks.Select(t => new TankRecord
+        {
+            Name = t.Name,
+            Block = !redGivenUp && t.Name.StartsWith("yellow") ? yellowHome : "",
+            Shown = redGivenUp ? t.Name == "yellowCharacter1" : false,
+        }).ToArray();
+        var seats = fresh.Seats.Select(s => new SeatRecord
+        {
+            Actor = s.Actor, Colour = s.Colour, Chances = s.Colour == "Red" && redGivenUp ? 0 : s.Chances,
+            State = s.Colour == "Red" ? redGivenUp ? SeatRecord.GivenUp : SeatRecord.Playing : redGivenUp ? SeatRecord.Playing : SeatRecord.Finished,
+        }).ToArray();
+        return new TankStateRecord
+        {
+            Version = TankStateRecord.CurrentVersion, Serial = 30, Phase = TankStateRecord.GameOver, GameType = GameTypes.Quick2, RoomSize = 2,
+            Teams = ["Red", "Yellow"], CurrentTeam = "Yellow", DieFace = 4, DiceNo = 4, TimerRunning = false, TimerElapsed = 0f,
+            Winners = redGivenUp ? [] : ["Yellow"], Seats = seats, Tanks = tanks,
+            Garages = fresh.Garages.Select(g => new GarageRecord { Colour = g.Colour, Tanks = g.Colour == "Yellow" && !redGivenUp ? [] : g.Tanks }).ToArray(),
+        };
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARejoinAfterTheEndShowsTheResultOrTheOutPopUpWhenOurSeatWasGivenUp(bool redGivenUp)
+    {
+        var fresh = BoardRecord.Capture(0, TankStateRecord.WaitingForRoll, Watch.Seats!);
+        peer.EventReceived += e =>
+        {
+            if (e.Code == GameEventCode.JoinNotice && e.Sender == 1)
+                peer.RaiseEvent(GameEventCode.GameStateForRejoin, [TankStateRecord.Codec.Encode(Ended(fresh, redGivenUp))]);
+        };
+        Drop();
+        host.Step(20f);
+        Return();
+        if (redGivenUp)
+        {
+            Until(() => Watch.State == LinkState.Out, "out of the game");
+            Assert.True(Gv.inactivePopUp!.activeSelf);
+            Until(() => peerSawLeave.Contains((1, false)), "the peer seeing the seat removed");
+            host.Step(1f);
+            Assert.False(host.Over);
+            return;
+        }
+        Until(() => Watch.State == LinkState.Playing, "the result applied");
+        Assert.True(host.StepUntil(() => host.Over, 2f), "no podium: " + host.Describe());
+        Assert.Equal("Yellow", GameController.winningTeam);
+        Assert.True(Gv.Flag("Yellow")!.activeSelf);
+        Assert.False(DiceController.IsEnabled);
+        // The 10 s wait for a board is over: the result stays up, with no out pop-up.
+        host.Step(11f);
+        Assert.False(Gv.inactivePopUp!.activeSelf);
+        Assert.True(host.Over);
+
+        VictoryController.Instance!.ReturnHome();
+        Until(() => peerSawLeave.Contains((1, false)), "the board gone for good");
+    }
 }

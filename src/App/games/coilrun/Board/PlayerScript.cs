@@ -10,20 +10,11 @@ namespace Coilrun;
 /// Moves a piece along its colour's route a square at a time (the shared route walker, 0.3 s sine-in steps keyed
 /// "MovePlayer" on the holder) and ends the move: snake or ladder, home, a bonus roll after a capture, or the turn passes.
 /// </summary>
-public sealed class PlayerScript : Component, IMouseDown
+public sealed class PlayerScript : Medley.GameKit.LudoPieceScript<Player>, IMouseDown
 {
     public const float StepSeconds = 0.3f;
-    public const string StepKey = "MovePlayer";
 
-    public Player? currentPlayerObj;
-    public int currentPosition, finalPosition;
-    public Animator? animator;
-    public int checkScale;
-    public GameObject? previousBlock;
     public bool isKill;
-
-    RouteWalk? walk;
-    public bool IsMoving => walk is { IsWalking: true };
 
     public void OnMouseDown()
     {
@@ -76,24 +67,15 @@ public sealed class PlayerScript : Component, IMouseDown
             return;
 
         float lower = GameVariables.SquareWidth / 4f;
-        var points = new List<Vector2>();
-        for (int s = currentPosition + 1; s <= FinalPos; s++)
-            points.Add(SquareOf(curr, s) is { } sq ? new Vector2(sq.transform.position.X, sq.transform.position.Y - lower) : Vector2.Zero);
         bool hop = jump;
-        walk = new RouteWalk(curr.Holder, points, StepSeconds)
-        {
-            Key = StepKey,
-            Ease = Ease.InSine,
-            BeforeStep = (_, _, _) => BeginStep(curr, hop),
-            AfterStep = w =>
+        WalkRoute(curr, curr.Holder, StepSeconds, sq => new Vector2(sq.transform.position.X, sq.transform.position.Y - lower),
+            _ => BeginStep(curr, hop), () => EndMove(curr), Ease.InSine, _ =>
             {
                 // Every step after the first hops, also on a move that entered from home.
                 hop = true;
                 if (curr.playerGameObject.Alive()) curr.playerGameObject.transform.localPosition = Vector3.Zero;
                 return RouteWalk.After.GoOn;
-            },
-            Finished = _ => EndMove(curr),
-        }.Begin();
+            });
     }
 
     void BeginStep(Player curr, bool jump)
@@ -119,10 +101,8 @@ public sealed class PlayerScript : Component, IMouseDown
         return GameVariables.allBlocks.FirstOrDefault(b => b.Alive() && b.name.Contains(part));
     }
 
-    public void SetBlock()
-    {
-        if (currentPlayerObj is { } p && SquareOf(p, currentPosition) is { } sq) p.playerBlock = sq;
-    }
+    protected override GameObject? StepBlock(Player piece, int step) => SquareOf(piece, step);
+    protected override void PutOn(Player piece, GameObject block) => piece.playerBlock = block;
 
     void EndMove(Player piece)
     {

@@ -43,16 +43,13 @@ public sealed partial class RoomConnectionManager
             c.SetLocalPlayerProperties(new Dictionary<string, object?> { [ColorProperty] = colour });
     }
 
-    static RoomOptions Options(bool visible) => new()
+    // Nothing to hold while waiting; the master sets the rejoin window when the game starts.
+    static RoomOptions Options(bool visible)
     {
-        MaxPlayers = GamePlayController.noOfPlayers,
-        IsVisible = visible,
-        IsOpen = true,
-        PublishUserIds = true,
-        // Nothing to hold while waiting; the master sets the rejoin window when the game starts.
-        PlayerTtl = 0,
-        EmptyRoomTtl = 0,
-    };
+        var options = WaitingRoom(GamePlayController.noOfPlayers, visible);
+        options.PublishUserIds = true;
+        return options;
+    }
 
     public void JoinPublicRoomClicked()
     {
@@ -156,17 +153,12 @@ public sealed partial class RoomConnectionManager
         NetworkManager.Live?.CancelMatchmaking();
     }
 
-    public void ShareRoomCode()
-    {
-        InitFlurry.LogFlurry("Online Mode Button Clicked", "Action_SnlPlatformer", "Share code Clicked");
-        var config = AppConfig.Current;
-        Medley.Share.ShareSheet.Share(OnlineTexts.ShareSubject, OnlineTexts.ShareText(randomStr, config.AndroidStoreShortLink, config.IosStoreShortLink),
-            null, (_, _) => { });
-    }
+    public void ShareRoomCode() =>
+        ShareRoomCode("Action_SnlPlatformer", OnlineTexts.ShareSubject, (android, ios) => OnlineTexts.ShareText(randomStr, android, ios));
 
-    void OnRoomListUpdated(IReadOnlyList<RoomInfo> rooms) => cachedRoomList.Update(rooms);
+    protected override void OnRoomListUpdated(IReadOnlyList<RoomInfo> rooms) => cachedRoomList.Update(rooms);
 
-    void OnRoomCreated()
+    protected override void OnRoomCreated()
     {
         if (PublicRoom || client?.CurrentRoom is not { IsVisible: false } room) return;
         Log.Info($"platformer online: private room {room.Name} created");
@@ -175,14 +167,14 @@ public sealed partial class RoomConnectionManager
         if (createRoomText is not null) createRoomText.text = OnlineTexts.PrivateRoomCreated(room.Name);
     }
 
-    void OnCreateRoomFailed(int code, string message)
+    protected override void OnCreateRoomFailed(int code, string message)
     {
         Log.Info($"platformer online: room creation failed: {code} {message}");
         AlertBoxManager.Instance?.HideAlertBox();
         Show(message.Length > 0 ? message : OnlineTexts.ServerNotResponding, false);
     }
 
-    void OnJoinRoomFailed(int code, string message)
+    protected override void OnJoinRoomFailed(int code, string message)
     {
         Log.Info($"platformer online: join refused: {code} {message}");
         if (OnlineTexts.ForRefusal(message) is not { } alert) return;
@@ -190,7 +182,7 @@ public sealed partial class RoomConnectionManager
         Show(alert.Text, alert.Loading, alert.Button);
     }
 
-    void OnJoinedRoom()
+    protected override void OnJoinedRoom()
     {
         if (client?.CurrentRoom is not { } room) return;
         if (NetworkManager.Live is { Rejoin: true })

@@ -9,7 +9,7 @@ namespace SnlPlatformer;
 /// Rooms, seats and the game's remote calls, on the network object beside <see cref="NetworkManager"/>. It keeps, for
 /// the whole online game, the seats by actor number, their names and colours, and the one call dispatcher.
 /// </summary>
-public sealed partial class RoomConnectionManager : Component
+public sealed partial class RoomConnectionManager : RoomLobby
 {
     public const string ColorProperty = "color";
     /// <summary>How long a dropped player keeps its seat once the game has started.</summary>
@@ -45,7 +45,6 @@ public sealed partial class RoomConnectionManager : Component
     /// <summary>A player turned inactive or left while the board is open.</summary>
     public event Action<RoomPlayer>? PlayerLeftDuringGame;
 
-    RoomClient? client;
     bool isMain;
 
     public static RoomClient Client => NetworkManager.Client;
@@ -61,33 +60,16 @@ public sealed partial class RoomConnectionManager : Component
         Instance = this;
         Calls = new CallDispatcher(BoardReady, actor => SeatMap.SeatOf(actor));
         OnlineCalls.RegisterAll(Calls, this);
-        client = Client;
-        client.RemoteCallReceived += Calls.Receive;
-        client.RoomListUpdated += OnRoomListUpdated;
-        client.JoinedRoom += OnJoinedRoom;
-        client.RoomCreated += OnRoomCreated;
-        client.CreateRoomFailed += OnCreateRoomFailed;
-        client.JoinRoomFailed += OnJoinRoomFailed;
-        client.PlayerEntered += OnPlayerEntered;
-        client.PlayerLeft += OnPlayerLeft;
-        client.MasterClientSwitched += OnMasterClientSwitched;
+        var c = Client;
+        c.RemoteCallReceived += Calls.Receive;
+        Attach(c);
     }
 
     public override void OnDestroy()
     {
         if (!isMain) return;
-        if (client is { } c)
-        {
-            c.RemoteCallReceived -= Calls.Receive;
-            c.RoomListUpdated -= OnRoomListUpdated;
-            c.JoinedRoom -= OnJoinedRoom;
-            c.RoomCreated -= OnRoomCreated;
-            c.CreateRoomFailed -= OnCreateRoomFailed;
-            c.JoinRoomFailed -= OnJoinRoomFailed;
-            c.PlayerEntered -= OnPlayerEntered;
-            c.PlayerLeft -= OnPlayerLeft;
-            c.MasterClientSwitched -= OnMasterClientSwitched;
-        }
+        if (client is { } c) c.RemoteCallReceived -= Calls.Receive;
+        Detach();
         if (Instance == this) Instance = null;
     }
 
@@ -181,9 +163,8 @@ public sealed partial class RoomConnectionManager : Component
         }
         if (client.LocalPlayer.IsMasterClient && !rejoin)
         {
-            // Started games are closed to strangers, and a dropped player keeps its seat for the rejoin window.
-            client.SetRoomOpen(false);
-            client.SetPlayerTtl(PlayerTtlMs);
+            // A dropped player keeps its seat for the rejoin window.
+            CloseForMatch(client, PlayerTtlMs);
         }
         Log.Info($"platformer online: game starts in {room.Name}, seats {SeatMap}, colours {string.Join(",", colours ?? [])}");
         GameStarting?.Invoke(rejoin);
@@ -193,14 +174,14 @@ public sealed partial class RoomConnectionManager : Component
         SceneManager.LoadScene(SnlPlatformerScenes.PlatformerBoard);
     }
 
-    void OnMasterClientSwitched(RoomPlayer master)
+    protected override void OnMasterClientSwitched(RoomPlayer master)
     {
         if (master.IsLocal) SendStartRecord();
     }
 
-    void OnPlayerEntered(RoomPlayer p) => Log.Info("platformer online: player entered " + p);
+    protected override void OnPlayerEntered(RoomPlayer p) => Log.Info("platformer online: player entered " + p);
 
-    void OnPlayerLeft(RoomPlayer p)
+    protected override void OnPlayerLeft(RoomPlayer p)
     {
         Log.Info("platformer online: player left " + p);
         if (SceneManager.GetActiveScene().name == SnlPlatformerScenes.PlatformerBoard) PlayerLeftDuringGame?.Invoke(p);

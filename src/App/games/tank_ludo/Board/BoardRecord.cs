@@ -112,6 +112,7 @@ public static class BoardRecord
             if (gv.timerImage is { } ring) ring.fillAmount = TurnClock.Fill(r.TimerRunning ? r.TimerElapsed : 0f);
         }
 
+        if (r.Phase == TankStateRecord.GameOver) return;
         if (r.DieFace != 0)
         {
             DiceController.diceNo = r.DiceNo;

@@ -212,8 +212,15 @@ public sealed class ConnectionWatch : Component
     void ApplyRecord(TankStateRecord r)
     {
         MarkOwnSeatInactive(false);
-        bool localIsCurrent = Seats!.ByColour(r.CurrentTeam)?.Actor == LocalActor;
-        BoardRecord.Apply(r, Seats, localIsCurrent);
+        bool localIsCurrent = r.Phase != TankStateRecord.GameOver && Seats!.ByColour(r.CurrentTeam)?.Actor == LocalActor;
+        BoardRecord.Apply(r, Seats!, localIsCurrent);
+        if (Seats!.ByActor(LocalActor) is { State: SeatState.GivenUp })
+        {
+            // The others gave our seat up while we were away: nothing is left here to play.
+            Log.Info($"board applied at roll {r.Serial}: our seat was given up");
+            GoOut();
+            return;
+        }
         State = LinkState.Playing;
         Log.Info($"board applied at roll {r.Serial}, waiting for a {r.Phase}");
         RecordApplied?.Invoke(r);
@@ -262,7 +269,10 @@ public sealed class ConnectionWatch : Component
     /// </summary>
     void TrySendBoard(int joiner)
     {
-        if (OnlineSync.Instance is not { AtWaitingPoint: true } || inbox is { Count: > 0 } || !BoardIsAtRest() || Seats is null || TurnPoint is null) return;
+        // After the end nothing more is played, so the result goes as it stands, whatever the inbox still holds.
+        bool over = OnlineSync.Instance is { IsOver: true };
+        if (!over && (OnlineSync.Instance is not { AtWaitingPoint: true } || inbox is { Count: > 0 })) return;
+        if (!BoardIsAtRest() || Seats is null || TurnPoint is null) return;
         sendFor = null;
         var (serial, phase) = TurnPoint();
         var record = BoardRecord.Capture(serial, phase, Seats);

@@ -10,7 +10,7 @@ namespace VodeRodi;
 /// the match start by the room's master. The online state is static, so the board can still read it after the home
 /// scene has gone; every load of the home scene starts it offline with no seats.
 /// </summary>
-public sealed class JoinOrCreateRoom : Component
+public sealed class JoinOrCreateRoom : Medley.GameKit.RoomLobby
 {
     public const string AppId = "VodeRodi";
     public const int MaxCreateRetries = 5;
@@ -24,7 +24,6 @@ public sealed class JoinOrCreateRoom : Component
     public Text? waitingStatusText;
     public InputField? privateRoomId;
     int createRetries;
-    RoomClient? client;
     bool boardStarting;
 
     public static void ResetOnline()
@@ -44,35 +43,17 @@ public sealed class JoinOrCreateRoom : Component
 
     public override void Start()
     {
-        client = Client;
-        client.AutomaticallySyncScene = true;
-        client.Connected += OnConnected;
-        client.Disconnected += OnDisconnected;
-        client.JoinRandomFailed += OnJoinRandomFailed;
-        client.JoinRoomFailed += OnJoinRoomFailed;
-        client.RoomCreated += OnRoomCreated;
-        client.CreateRoomFailed += OnCreateRoomFailed;
-        client.JoinedRoom += OnJoinedRoom;
-        client.PlayerEntered += OnPlayerEntered;
-        client.PlayerLeft += OnPlayerLeft;
-        client.SceneLoadRequested += OnSceneLoadRequested;
+        var c = Client;
+        c.AutomaticallySyncScene = true;
+        Attach(c);
         waitingStatusPanel?.SetActive(false);
     }
 
     public override void OnDestroy()
     {
+        Detach();
         if (client is { } c)
         {
-            c.Connected -= OnConnected;
-            c.Disconnected -= OnDisconnected;
-            c.JoinRandomFailed -= OnJoinRandomFailed;
-            c.JoinRoomFailed -= OnJoinRoomFailed;
-            c.RoomCreated -= OnRoomCreated;
-            c.CreateRoomFailed -= OnCreateRoomFailed;
-            c.JoinedRoom -= OnJoinedRoom;
-            c.PlayerEntered -= OnPlayerEntered;
-            c.PlayerLeft -= OnPlayerLeft;
-            c.SceneLoadRequested -= OnSceneLoadRequested;
             // Leaving the home scene for anything but the room's board leaves the room for good.
             if (c.InRoom && !boardStarting) LeaveForGood();
         }
@@ -148,7 +129,7 @@ public sealed class JoinOrCreateRoom : Component
     }
 
     void CreateHidden() =>
-        Client.CreateRoom(CreateRandomString(), new RoomOptions { MaxPlayers = MaxPlayersPerRoom, IsVisible = false, PlayerTtl = 0 });
+        Client.CreateRoom(CreateRandomString(), WaitingRoom(MaxPlayersPerRoom, visible: false));
 
     public static string CreateRandomString() => LobbyTexts.Code(Rng.Shared.Range);
 
@@ -183,27 +164,25 @@ public sealed class JoinOrCreateRoom : Component
 
     public void OnShare()
     {
-        InitFlurry.LogFlurry("Online Mode Button Clicked", "Action_Tank_Ludo", "Share code Clicked");
         var code = Client.CurrentRoom?.Name ?? "";
-        Medley.Share.ShareSheet.Share(LobbyTexts.ShareSubject, LobbyTexts.ShareText(code, AppConfig.Current.AndroidStoreShortLink, AppConfig.Current.IosStoreShortLink),
-            null, (_, _) => { });
+        ShareRoomCode("Action_Tank_Ludo", LobbyTexts.ShareSubject, (android, ios) => LobbyTexts.ShareText(code, android, ios));
     }
 
     /// <summary>Match start: the board's inbox opens now, so nothing sent while the board loads is lost.</summary>
-    void OnSceneLoadRequested(string scene)
+    protected override void OnSceneLoadRequested(string scene)
     {
         if (scene != TankScenes.GamePlay || boardStarting) return;
         boardStarting = true;
         TankInbox.Open(Client);
     }
 
-    void OnConnected()
+    protected override void OnConnected()
     {
         waitingStatusPanel?.SetActive(false);
         VerifyInternet.Instance?.ShowRoomPanel();
     }
 
-    void OnDisconnected(DisconnectCause cause)
+    protected override void OnDisconnected(DisconnectCause cause)
     {
         Log.Info("disconnected: " + cause);
         // A dropped lobby never leaves the next offline game on the online paths.
@@ -217,15 +196,15 @@ public sealed class JoinOrCreateRoom : Component
         if (cause != DisconnectCause.DisconnectByClientLogic) Toast.ShowToast(LobbyTexts.ServerNotResponding, "short");
     }
 
-    void OnJoinRandomFailed(int code, string message) =>
-        Client.CreateRoom(null, new RoomOptions { MaxPlayers = MaxPlayersPerRoom, IsVisible = true, PlayerTtl = 0 });
+    protected override void OnJoinRandomFailed(int code, string message) =>
+        Client.CreateRoom(null, WaitingRoom(MaxPlayersPerRoom, visible: true));
 
-    void OnJoinRoomFailed(int code, string message) => Status(LobbyTexts.NoSuchRoom);
+    protected override void OnJoinRoomFailed(int code, string message) => Status(LobbyTexts.NoSuchRoom);
 
-    void OnRoomCreated() => Log.Info("room created");
+    protected override void OnRoomCreated() => Log.Info("room created");
 
     /// <summary>A taken code draws a fresh one a few times; any other failure gives up and goes back to the room panel.</summary>
-    void OnCreateRoomFailed(int code, string message)
+    protected override void OnCreateRoomFailed(int code, string message)
     {
         Log.Info($"room creation failed: {code} {message}");
         if (code == RoomErrorCodes.GameAlreadyExists && createRetries < MaxCreateRetries)
@@ -252,7 +231,7 @@ public sealed class JoinOrCreateRoom : Component
             foreach (var p in room.Players.OrderBy(p => p.ActorNumber)) roomPlayerTag.Add(p.ActorNumber);
     }
 
-    void OnJoinedRoom()
+    protected override void OnJoinedRoom()
     {
         if (Client.CurrentRoom is not { } room) return;
         // A joiner takes the room's size, so every client sets up the same board.
@@ -282,14 +261,13 @@ public sealed class JoinOrCreateRoom : Component
         }
     }
 
-    void OnPlayerEntered(RoomPlayer player)
+    protected override void OnPlayerEntered(RoomPlayer player)
     {
         RebuildSeats();
         if (Client.CurrentRoom is not { } room || !Client.LocalPlayer.IsMasterClient) return;
         if (room.PlayerCount == MaxPlayersPerRoom)
         {
-            Client.SetRoomOpen(false);
-            Client.SetPlayerTtl(120000);
+            CloseForMatch(Client, 120000);
             Status(LobbyTexts.OpponentFound);
             Client.LoadSceneForRoom(TankScenes.GamePlay);
             return;
@@ -297,7 +275,7 @@ public sealed class JoinOrCreateRoom : Component
         WriteWaiting(room, afterLeave: false);
     }
 
-    void OnPlayerLeft(RoomPlayer player)
+    protected override void OnPlayerLeft(RoomPlayer player)
     {
         if (Client.CurrentRoom is { } room) WriteWaiting(room, afterLeave: true);
         RebuildSeats();

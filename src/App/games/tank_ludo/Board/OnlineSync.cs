@@ -41,6 +41,9 @@ public sealed class OnlineSync : Component
     /// <summary>The chain stands where it waits for a roll or a choice, and nothing ends the game meanwhile.</summary>
     public bool AtWaitingPoint => ready && !Out && !over && Point != WaitingPoint.None;
 
+    /// <summary>The game has ended on this board: the result stands, and a rejoiner is sent it.</summary>
+    public bool IsOver => over;
+
     public Seat? CurrentSeat => Seats?.ByColour(GameController.currentTeam);
 
     /// <summary>The seat on turn is the local player's.</summary>
@@ -85,7 +88,8 @@ public sealed class OnlineSync : Component
         {
             // One seat table for the match, and the record taken with our serial and waiting point.
             watch.Seats = self.Seats;
-            watch.TurnPoint = () => (Inbox?.Rolls ?? 0, self.Point == WaitingPoint.Choice ? TankStateRecord.WaitingForChoice : TankStateRecord.WaitingForRoll);
+            watch.TurnPoint = () => (Inbox?.Rolls ?? 0, self.over ? TankStateRecord.GameOver
+                : self.Point == WaitingPoint.Choice ? TankStateRecord.WaitingForChoice : TankStateRecord.WaitingForRoll);
             watch.RecordApplied -= self.RecordApplied;
             watch.RecordApplied += self.RecordApplied;
         }
@@ -94,6 +98,11 @@ public sealed class OnlineSync : Component
     /// <summary>A rejoin record replaced the board: serial, waiting point and clock come from it, and older events go.</summary>
     void RecordApplied(TankStateRecord r)
     {
+        if (r.Phase == TankStateRecord.GameOver)
+        {
+            EndGame();
+            return;
+        }
         var point = r.Phase == TankStateRecord.WaitingForChoice ? WaitingPoint.Choice : WaitingPoint.Roll;
         if (Inbox is { } inbox)
         {
@@ -340,11 +349,9 @@ public sealed class OnlineSync : Component
     {
         if (GameVariables.Instance is { } gv) gv.isBotTurn = true;
         BotActor = LocalActor;
-        if (seat.Chances > 0)
-        {
-            SetChances(seat, seat.Chances - 1);
-            client?.RaiseEvent(GameEventCode.BotChancesLeft, [seat.Chances, TankEvents.PointSerial(Point, Inbox?.Rolls ?? 0)]);
-        }
+        // Sent at 0 chances too: the others take this client's moves only once they know it plays the turn.
+        SetChances(seat, Math.Max(0, seat.Chances - 1));
+        client?.RaiseEvent(GameEventCode.BotChancesLeft, [seat.Chances, TankEvents.PointSerial(Point, Inbox?.Rolls ?? 0)]);
         if (seat.Actor == LocalActor) ShowNotice(GameVariables.Instance?.timeOut, nameof(DisableGoTimeOut));
         StopTimer();
         if (Point == WaitingPoint.Choice) GameController.SelectPlayers();

@@ -11,16 +11,10 @@ namespace VodeRodi;
 /// Drives a tank along its colour's route, one 0.4 s block at a time, and ends the move. Every move runs on the moving
 /// tank's own script. The shot test comes before the first step; after a shot the same move drives on.
 /// </summary>
-public sealed class PlayerScript : Component, IMouseDown
+public sealed class PlayerScript : Medley.GameKit.LudoPieceScript<Player>, IMouseDown
 {
     public const float StepSeconds = 0.4f;
-    public const string StepKey = "MovePlayer";
 
-    public Player? currentPlayerObj;
-    public int currentPosition, finalPosition;
-    public Animator? animator;
-    public int checkScale;
-    public GameObject? previousBlock;
     public bool isPlayerMoved;
     public Vector2 finalPoint, finalPoint1;
     public GameObject? CommonShoot;
@@ -31,13 +25,9 @@ public sealed class PlayerScript : Component, IMouseDown
     public bool isTankRunMusicPlayed;
     public static string lastFrameLabel { get => Facing.lastFrameLabel; set => Facing.lastFrameLabel = value; }
 
-    RouteWalk? walk;
-
     /// <summary>The animated body: the tank's first child.</summary>
     public static Animator? BodyAnimator(GameObject tank) =>
         tank.transform.childCount > 0 ? tank.transform.GetChild(0).GetComponent<Animator>() : null;
-
-    public bool IsMoving => walk is { IsWalking: true };
 
     public void OnMouseDown()
     {
@@ -140,15 +130,7 @@ public sealed class PlayerScript : Component, IMouseDown
             EndMove();
             return;
         }
-        var route = new List<Vector2>();
-        for (int s = currentPosition + 1; s <= finalPosition; s++)
-            route.Add(BlockOfStep(curr, s) is { } b ? Flat(b.transform.position) : Vector2.Zero);
-        walk = new RouteWalk(curr.playerGameObject, route, StepSeconds)
-        {
-            Key = StepKey,
-            BeforeStep = (_, start, _) => BeginStep(start),
-            Finished = _ => EndMove(),
-        }.Begin();
+        WalkRoute(curr, curr.playerGameObject, StepSeconds, b => Flat(b.transform.position), BeginStep, EndMove);
     }
 
     void BeginStep(Vector2 start)
@@ -231,10 +213,8 @@ public sealed class PlayerScript : Component, IMouseDown
         }
     }
 
-    public void SetBlock()
-    {
-        if (currentPlayerObj is { } p && BlockOfStep(p, currentPosition) is { } b) p.playerBlock = b;
-    }
+    protected override GameObject? StepBlock(Player piece, int step) => BlockOfStep(piece, step);
+    protected override void PutOn(Player piece, GameObject block) => piece.playerBlock = block;
 
     public static string PlayerDirection(GameObject gb, Vector2 startPoint, Vector2 endPoint)
     {

@@ -81,7 +81,8 @@ public static class TankEvents
             case GameEventCode.BotChancesLeft:
                 if (view.ActingOnArrival != sender) return $"time-out from {sender}, not the acting client";
                 if (s != PointSerial(view.Point, view.Rolls)) return $"time-out for roll {s}";
-                return content[0] is int c && c >= 0 && c == view.Chances - 1 ? null : "chances do not follow ours";
+                // A seat on its last chance stays at 0: a client taking over a timed-out turn tells the others so.
+                return content[0] is int c && c >= 0 && (c == view.Chances - 1 || c == 0 && view.Chances == 0) ? null : "chances do not follow ours";
             default:
                 return $"code {code} is not a turn event";
         }

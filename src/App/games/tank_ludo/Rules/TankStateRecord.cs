@@ -11,6 +11,8 @@ public sealed class TankStateRecord : IStateRecord
 {
     public const int CurrentVersion = 1, MaxBytes = 16 * 1024;
     public const string WaitingForRoll = "roll", WaitingForChoice = "choice";
+    /// <summary>The game has ended: a player who rejoins now is shown the result.</summary>
+    public const string GameOver = "over";
 
     public required int Version { get; init; }
     /// <summary>Rolls so far: the same on every client.</summary>
@@ -75,7 +77,7 @@ public static class TankStateCheck
     public static string? Check(TankStateRecord r, IReadOnlyList<(int actor, string colour)> seats)
     {
         if (r.Serial < 0) return "negative serial";
-        if (r.Phase is not (TankStateRecord.WaitingForRoll or TankStateRecord.WaitingForChoice)) return "unknown phase " + r.Phase;
+        if (r.Phase is not (TankStateRecord.WaitingForRoll or TankStateRecord.WaitingForChoice or TankStateRecord.GameOver)) return "unknown phase " + r.Phase;
         if (!GameTypes.Contains(r.GameType)) return "unknown game type " + r.GameType;
         if (r.RoomSize is < 1 or > 4) return "room size " + r.RoomSize;
         if (r.DieFace is < 0 or > 6 || r.DiceNo is < 0 or > 6) return $"die {r.DieFace}/{r.DiceNo}";
@@ -131,9 +133,14 @@ public static class TankStateCheck
         int givenUp = r.Seats.Count(s => s.State == SeatRecord.GivenUp);
         if (r.RoomSize > seatColours.Count || r.RoomSize < seatColours.Count - givenUp) return "room size " + r.RoomSize;
         if (r.Winners.Any(w => !seatColours.Contains(w))) return "a finisher out of the game";
-        if (!r.Teams.SequenceEqual(seatColours.Where(c => !r.Winners.Contains(c)))) return "turn order " + string.Join(",", r.Teams);
+        bool over = r.Phase == TankStateRecord.GameOver;
+        // The finish that ends a game leaves its colour in the turn order.
+        if (!r.Teams.SequenceEqual(seatColours.Where(c => !r.Winners.Contains(c)))
+            && !(over && r.Winners.Length > 0 && r.Teams.SequenceEqual(seatColours.Where(c => !r.Winners[..^1].Contains(c)))))
+            return "turn order " + string.Join(",", r.Teams);
         foreach (var s in r.Seats)
             if (s.State == SeatRecord.Finished != r.Winners.Contains(s.Colour)) return $"seat {s.Colour} finished or not";
+        if (over) return r.Seats.Count(s => s.State == SeatRecord.Playing) <= 1 ? null : "over with seats still playing";
         if (r.Phase == TankStateRecord.WaitingForRoll ? r.DieFace != 0 : r.DieFace is < 1 or > 6 || r.DieFace != r.DiceNo)
             return $"die {r.DieFace}/{r.DiceNo} while waiting for a {r.Phase}";
         return null;
