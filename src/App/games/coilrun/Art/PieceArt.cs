@@ -19,7 +19,6 @@ public static class PieceArt
         p.Circle(new Vector2(50, 46), 10, Palette.Cream);
         p.Circle(new Vector2(32, 48), 5, Palette.Ink);
         p.Circle(new Vector2(52, 48), 5, Palette.Ink);
-        // Arcs turn counter-clockwise as seen: 200..340 is the lower half, a smile.
         p.Arc(new Vector2(40, 60), 10, 3, 200, 140, Palette.Ink);
         p.Circle(new Vector2(40, 18), 7, Palette.Cream, dark, 2);
     }, pivot: new Vector2(0.5f, 0.05f));

@@ -28,7 +28,6 @@ public static class PieceArt
     {
         Body(p, colour);
         Eyes(p, 52);
-        // Arcs turn counter-clockwise as seen: 200..340 is the lower half, a smile.
         p.Arc(new Vector2(51, 66), 9, 3, 200, 140, Palette.Ink);
     });
 
