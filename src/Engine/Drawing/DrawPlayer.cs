@@ -128,22 +128,22 @@ internal static class DrawPlayer
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
                 if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
-                if (area is { } ar && !FrameCache.Overlaps(FrameCache.Bounds(cmd, list.VertexList), ar)) continue;
+                if (area is { } ar && !FrameCache.Overlaps(cache.BoundsOf(i), ar)) continue;
             }
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex, DrawScale(cmd))) break;
+                    if (!cmd.ShownPart(out var p00, out var p10, out var p01, out var uv)) break;
                     Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
                     Rlgl.Normal3f(0, 0, 1);
-                    var uv = cmd.Uv;
-                    Vertex(cmd.P00, uv.xMin, uv.yMin);
-                    Vertex(cmd.P01, uv.xMin, uv.yMax);
-                    Vertex(cmd.P11, uv.xMax, uv.yMax);
-                    Vertex(cmd.P10, uv.xMax, uv.yMin);
+                    Vertex(p00, uv.xMin, uv.yMin);
+                    Vertex(p01, uv.xMin, uv.yMax);
+                    Vertex(p10 + p01 - p00, uv.xMax, uv.yMax);
+                    Vertex(p10, uv.xMax, uv.yMin);
                     Rlgl.End();
                     Rlgl.SetTexture(0);
                     break;

@@ -75,6 +75,46 @@ public sealed class SpriteTexture
     }
 
     /// <summary>
+    /// The part of the picture (normalised, v down) that shows anything, widened by <paramref name="margin"/> texels for
+    /// the filter's reach; null while unknown (before upload, or without a window). Outside it every texel is clear.
+    /// </summary>
+    internal Rect? Covered { get; set; }
+
+    // Sampling reaches one texel around a point, or a few at the smaller mipmap levels a picture is drawn from.
+    const int FilterReach = 2, MipmapReach = 16;
+
+    /// <summary>
+    /// The texels with any alpha, as a normalised rectangle widened by <paramref name="margin"/> texels and kept inside
+    /// the picture; an empty rectangle when every texel is clear. Reads only the clear border and a line of each edge.
+    /// </summary>
+    internal static Rect CoveredArea(byte[] rgba, int width, int height, int margin)
+    {
+        bool Any(int row, int x0, int x1)
+        {
+            for (int i = (row * width + x0) * 4 + 3, end = (row * width + x1) * 4 + 3; i < end; i += 4)
+                if (rgba[i] != 0) return true;
+            return false;
+        }
+        int top = 0;
+        while (top < height && !Any(top, 0, width)) top++;
+        if (top == height) return new Rect(0, 0, 0, 0);
+        int bottom = height - 1;
+        while (!Any(bottom, 0, width)) bottom--;
+        int left = width, right = -1;
+        for (int y = top; y <= bottom; y++)
+        {
+            int row = y * width;
+            for (int x = 0; x < left; x++)
+                if (rgba[(row + x) * 4 + 3] != 0) { left = x; break; }
+            for (int x = width - 1; x > right; x--)
+                if (rgba[(row + x) * 4 + 3] != 0) { right = x; break; }
+        }
+        int x0 = Math.Max(0, left - margin), y0 = Math.Max(0, top - margin);
+        int x1 = Math.Min(width, right + 1 + margin), y1 = Math.Min(height, bottom + 1 + margin);
+        return Rect.MinMax(x0 / (float)width, y0 / (float)height, x1 / (float)width, y1 / (float)height);
+    }
+
+    /// <summary>
     /// Drops the CPU copy of a painted picture once the GPU holds its own; it is painted again if a new window needs
     /// it. A picture given as pixels has no painter and keeps them.
     /// </summary>
@@ -131,6 +171,7 @@ public sealed class SpriteTexture
                 gpu = Raylib.LoadTextureFromImage(image);
             }
             bool mips = WantsMipmaps(Mipmaps, drawScale);
+            Covered = IsOpaque ? new Rect(0, 0, 1, 1) : CoveredArea(data, Width, Height, mips ? MipmapReach : FilterReach);
             if (mips) Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
