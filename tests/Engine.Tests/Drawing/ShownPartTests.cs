@@ -7,27 +7,30 @@ namespace Engine.Tests.Drawing;
 /// <summary>A quad is drawn only where its picture has cover; cutting it must never cut what shows.</summary>
 public sealed class ShownPartTests
 {
-    // A 10 x 10 picture, clear but for the texels listed (alpha only matters).
-    static byte[] Picture(params (int x, int y)[] covered)
+    // A 10 x 10 picture, clear but for the texels listed; only alpha (the last channel) matters, so the colour
+    // channels are filled to show they are not read as cover.
+    static byte[] Picture(int channels, params (int x, int y)[] covered)
     {
-        var rgba = new byte[10 * 10 * 4];
-        foreach (var (x, y) in covered) rgba[(y * 10 + x) * 4 + 3] = 1;
-        return rgba;
+        var pixels = new byte[10 * 10 * channels];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = i % channels == channels - 1 ? (byte)0 : (byte)200;
+        foreach (var (x, y) in covered) pixels[(y * 10 + x) * channels + channels - 1] = 1;
+        return pixels;
     }
 
-    public static TheoryData<string, (int x, int y)[], int, Rect> Covers => new()
+    public static TheoryData<string, int, (int x, int y)[], int, Rect> Covers => new()
     {
-        { "all clear", [], 1, new Rect(0, 0, 0, 0) },
-        { "one texel, widened by the margin", [(4, 6)], 1, Rect.MinMax(0.3f, 0.5f, 0.6f, 0.8f) },
-        { "two corners span the box", [(2, 3), (7, 5)], 0, Rect.MinMax(0.2f, 0.3f, 0.8f, 0.6f) },
-        { "the margin stays inside the picture", [(0, 9), (9, 0)], 2, new Rect(0, 0, 1, 1) },
+        { "all clear", 4, [], 1, new Rect(0, 0, 0, 0) },
+        { "one texel, widened by the margin", 4, [(4, 6)], 1, Rect.MinMax(0.3f, 0.5f, 0.6f, 0.8f) },
+        { "two corners span the box", 4, [(2, 3), (7, 5)], 0, Rect.MinMax(0.2f, 0.3f, 0.8f, 0.6f) },
+        { "the margin stays inside the picture", 4, [(0, 9), (9, 0)], 2, new Rect(0, 0, 1, 1) },
+        { "grey and alpha", 2, [(4, 6)], 1, Rect.MinMax(0.3f, 0.5f, 0.6f, 0.8f) },
     };
 
     [Theory]
     [MemberData(nameof(Covers))]
-    public void TheCoveredAreaHoldsEveryTexelWithAlpha(string picture, (int x, int y)[] covered, int margin, Rect expected)
+    public void TheCoveredAreaHoldsEveryTexelWithAlpha(string picture, int channels, (int x, int y)[] covered, int margin, Rect expected)
     {
-        var area = SpriteTexture.CoveredArea(Picture(covered), 10, 10, margin);
+        var area = SpriteTexture.CoveredArea(Picture(channels, covered), 10, 10, channels, margin);
         Assert.True(Near(expected, area), $"{picture}: {area}");
     }
 
