@@ -64,6 +64,29 @@ public sealed class OnlineRoomTests : IAsyncLifetime
         return peer;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheServerGoingAwayMidGameShowsServerNotRespondingAndExitGoesHome(bool cutMidStream)
+    {
+        if (cutMidStream)
+        {
+            // The window that ran the server quitting: the connection breaks with no goodbye.
+            await net.DisposeAsync();
+            net = await PlatformerLoopback.StartAsync(throughRelay: true);
+        }
+        StartTwoSeatGame();
+        if (cutMidStream) net.Relay!.CutAll();
+        else await net.Server.StopAsync();
+        Assert.True(Until(() => Client.State == ClientState.Disconnected && Box.IsShowing), "the loss shows");
+        Assert.Equal(OnlineTexts.ServerNotResponding, Box.mainText!.text);
+        Assert.False(Box.loadingEffect!.gameObject.activeSelf);
+        Assert.Equal("Exit", Box.singleButtonContainer!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Box.AcceptClicked();
+        Assert.True(Until(() => host.Scene == SnlPlatformerScenes.HomeScreen), "home");
+        Assert.Null(NetworkManager.Live);
+    }
+
     [Fact]
     public void TheBoardShowsThePeersNameAndTheResolvedColoursOnTheRingsAndTakesNoLocalRoll()
     {
@@ -291,7 +314,7 @@ public sealed class OnlineRoomTests : IAsyncLifetime
 
             Client.ConnectionCut = true;
             Assert.True(Until(() => Client.State == ClientState.Disconnected && Box.IsShowing), "the loss shows");
-            Assert.Equal(DisconnectCause.ConnectionLost.ToString(), Box.mainText!.text);
+            Assert.Equal(OnlineTexts.ServerNotResponding, Box.mainText!.text);
             Assert.True(Until(() => peer.Client.CurrentRoom!.GetPlayer(actor) is { IsInactive: true }), "the peer sees the seat held");
             Client.ConnectionCut = false;
             Box.AcceptClicked();
