@@ -48,6 +48,8 @@ public sealed class OnlineRoomTests : IAsyncLifetime
         Assert.Equal(["Green", "Blue"], host.Board.player.Select(p => Seats.ColorArray.First(c => p.name.Contains(c))));
         Assert.Equal(Client.CurrentRoom!.Name, RoomIdManager.Instance!.PreviousRoomId);
         Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Online Mode" && e.Parameters["Match Started SnlPlatformer"] == "Public Lobby 2P");
+        // Only the lobby event tells public from private: the game's own mode word is the same for both.
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Started" && e.Parameters["Start_Snl_Platformer"] == "Start_Online_Private_Platformer_2P");
         Assert.True(Until(() => !peer.Client.CurrentRoom!.IsOpen && peer.Client.CurrentRoom.PlayerTtl == RoomConnectionManager.PlayerTtlMs), "room closed, seats held");
     }
 
