@@ -262,6 +262,14 @@ internal static class DrawPlayer
         var r = FrameCache.Intersect(all, canvas);
         int x = (int)MathF.Round(origin.X + r.x * box.Scale), y = (int)MathF.Round(origin.Y + r.y * box.Scale);
         int w = (int)MathF.Round(r.width * box.Scale), h = (int)MathF.Round(r.height * box.Scale);
+        if (KeptFrame.DrawingTopDown)
+        {
+            // The kept picture's rows run top down, where raylib's scissor counts them from the bottom.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            return;
+        }
         Raylib.BeginScissorMode(x, y, w, h);
     }
 }

@@ -7,8 +7,9 @@ namespace Engine.Drawing;
 
 /// <summary>
 /// The picture of the frame's still draws, as large as the canvas in the window, and its copy to the window. The copy
-/// is a framebuffer blit, pixel for pixel: software GL does it for about the cost of a clear, where drawing the
-/// layers again costs their whole area each frame.
+/// is a framebuffer blit, pixel for pixel. Where GL lets us, the picture keeps its rows top down and its bytes in the
+/// window's order, as the window keeps its own; then software GL copies the rows as they are, for less than a clear,
+/// instead of drawing a textured quad over the whole canvas.
 /// </summary>
 internal static class KeptFrame
 {
@@ -19,8 +20,14 @@ internal static class KeptFrame
     const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     const int ColourBuffer = 0x4000;
 
+    /// <summary>
+    /// True while the picture is drawn into with its rows top down: a scissor is then given in those rows as they are
+    /// (raylib's counts them from the bottom).
+    /// </summary>
+    public static bool DrawingTopDown { get; private set; }
+
     static RenderTexture2D target;
-    static bool made, failed, hooked;
+    static bool made, failed, hooked, topDown;
     static int x, y, w, h;
 
     /// <summary>False where the picture could not be made (then every frame is drawn whole).</summary>
@@ -51,6 +58,7 @@ internal static class KeptFrame
         uint fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0) return default;
         uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (colour != 0) Gl.StoreAsBgra(colour, width, height);
         Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (colour == 0 || !Rlgl.FramebufferComplete(fbo))
         {
@@ -68,6 +76,7 @@ internal static class KeptFrame
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
         made = false;
+        topDown = false;
         target = default;
     }
 
@@ -78,6 +87,9 @@ internal static class KeptFrame
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.BeginTextureMode(target);
+        // Canvas row 0 becomes the picture's first row, as in the window's own memory, and edges that pass through
+        // pixel centres fall on the same side as they do in the window.
+        DrawingTopDown = Gl.ClipUpperLeft(true);
         Raylib.ClearBackground(WindowHost.ToRaylib(clear));
         // The same fraction of a pixel as in the window, so the picture is what drawing there would give.
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
@@ -88,6 +100,13 @@ internal static class KeptFrame
     public static void End()
     {
         Raylib.EndMode2D();
+        topDown = DrawingTopDown;
+        if (DrawingTopDown)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Gl.ClipUpperLeft(false);
+            DrawingTopDown = false;
+        }
         Raylib.EndTextureMode();
         WindowHost.BeginLetterbox();
     }
@@ -101,8 +120,11 @@ internal static class KeptFrame
         int windowHeight = WindowHost.CurrentLetterbox.WindowHeight;
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        // Both in GL's rows (bottom up): the render texture's upside-down rows land the right way up.
-        rlBlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
+        // Both in GL's rows (bottom up). A picture drawn the usual way is stored upside down, and so lands the right way
+        // up. One drawn top down is read upside down; the window keeps its rows top down too, so both flips cancel and
+        // the rows are copied as they are.
+        if (topDown) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
+        else rlBlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         Rlgl.BindFramebuffer(Framebuffer, 0);
         WindowHost.BeginLetterbox();
     }

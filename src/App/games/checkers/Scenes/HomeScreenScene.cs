@@ -71,7 +71,8 @@ public static class HomeScreenScene
         var panel = SceneParts.Dim(canvas, "ButtonPanel");
         Medley.Panels.PanelArt.MakeModal(panel.gameObject, 20);
         var card = Ui.Image(panel, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(900, 1100));
-        Ui.Text(card, "Heading", "Choose a game", 70, Palette.Ink, Anchor.Top, new Vector2(0, -70), new Vector2(800, 110), bold: true);
+        // Narrow enough to keep clear of the close button in the corner.
+        Ui.Text(card, "Heading", "Choose a game", 64, Palette.Ink, Anchor.Top, new Vector2(0, -80), new Vector2(560, 110), bold: true);
         handler.BlackChar = Ui.Image(card, "BlackChar", CharacterArt.Piece(Team.Black, false), Color.white, Anchor.Top,
             new Vector2(0, -190), new Vector2(240, 300)).gameObject;
         handler.WhiteChar = Ui.Image(card, "WhiteChar", CharacterArt.Piece(Team.White, false), Color.white, Anchor.Top,
@@ -80,8 +81,8 @@ public static class HomeScreenScene
             new Vector2(620, 170), Palette.KnightBlue, 64);
         handler.LocalPlayerButton = SceneParts.Button(card, "LocalPlayerButton", "Two Players", handler.LocalPlayerClicked, Anchor.Bottom,
             new Vector2(0, 120), new Vector2(620, 170), Color.Hex("#2E8B57"), 64);
-        SceneParts.Button(card, "CloseButton", "✕", handler.CloseBtnClicked, Anchor.TopRight, new Vector2(-30, -30), new Vector2(120, 120),
-            Color.Hex("#C0392B"), 60);
+        SceneParts.Button(card, "CloseButton", "✕", handler.CloseBtnClicked, Anchor.TopRight, new Vector2(-24, -24), new Vector2(104, 104),
+            Color.Hex("#C0392B"), 54);
         handler.ButtonPanel = panel.gameObject;
     }
 }

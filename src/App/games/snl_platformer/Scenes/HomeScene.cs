@@ -23,12 +23,12 @@ public static class HomeScene
         Ui.Text(canvas, "Title", "Snakes & Ladders", 120, Palette.Cream, Anchor.Top, new Vector2(0, -230), new Vector2(1040, 200), bold: true);
 
         var home = new GameObject("HomeScreen").AddComponent<HomeScreen>();
-        Button(canvas, "LocalPlayer", "Local Multiplayer", home.LocalPlayerClicked, new Vector2(0, 260), Palette.SlimeDark("Blue"));
-        Button(canvas, "vsComputer", "vs Computer", home.vsComputerClicked, new Vector2(0, 80), Palette.SlimeDark("Red"));
-        var online = Button(canvas, "OnlinePlayer", "Online", home.OnlinePlayerClicked, new Vector2(0, -100), Palette.SlimeDark("Green"));
+        Button(canvas, "LocalPlayer", "Local Multiplayer", home.LocalPlayerClicked, new Vector2(0, 260), Palette.SlimeDark("Blue"), w: MenuWidth);
+        Button(canvas, "vsComputer", "vs Computer", home.vsComputerClicked, new Vector2(0, 80), Palette.SlimeDark("Red"), w: MenuWidth);
+        var online = Button(canvas, "OnlinePlayer", "Online", home.OnlinePlayerClicked, new Vector2(0, -100), Palette.SlimeDark("Green"), w: MenuWidth);
         // Online play needs the rooms scene; until the build list has it, the button stays hidden.
         online.gameObject.SetActive(Runtime.Current.BuildList.Contains("SnlPlatformer_RoomCreation"));
-        Button(canvas, "ThemeBtn", "Choose board", () => home.SelectTheme(0), new Vector2(0, -280), Palette.SlimeDark("Yellow"));
+        Button(canvas, "ThemeBtn", "Choose board", () => home.SelectTheme(0), new Vector2(0, -280), Palette.SlimeDark("Yellow"), w: MenuWidth);
         var sibling = Ui.Button(canvas, "SiblingIcon", "Snakes\n& Ludo", home.CoilrunIconClicked, Anchor.BottomLeft, new Vector2(40, 40), new Vector2(200, 200),
             Palette.SlimeDark("Green"));
         Label(sibling, 36);
@@ -55,6 +55,9 @@ public static class HomeScene
             Ui.Image(canvas, "Platform" + i, BoardArt.Block(Theme.Platformer, i + 1), Color.white, Anchor.Bottom, new Vector2(-400 + i * 200, 160 + i * 40), new Vector2(190, 190));
         return canvas;
     }
+
+    // Wide enough for "Local Multiplayer" with air at both rounded ends.
+    const int MenuWidth = 640;
 
     static void BuildDrawer(Canvas canvas)
     {

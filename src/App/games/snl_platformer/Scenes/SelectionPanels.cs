@@ -12,8 +12,9 @@ public static class SelectionPanels
         Ui.Image(parent, name, Art.Panel("snl.card", 960, 1400, 60, Palette.Cream.WithAlpha(0.97f), Palette.Ink, 6), Color.white, Anchor.Center,
             Vector2.Zero, new Vector2(960, 1400));
 
+    // Kept clear of the close button in the card's corner.
     static void Title(Component card, string text) =>
-        Ui.Text(card, "Title", text, 70, Palette.Ink, Anchor.Top, new Vector2(0, -60), new Vector2(900, 110), bold: true);
+        Ui.Text(card, "Title", text, 62, Palette.Ink, Anchor.Top, new Vector2(0, -64), new Vector2(680, 110), bold: true);
 
     internal static GameObject SeatButton(Component card, string name, Vector2 at, Action<GameObject> onClick, bool chosen, float scale = 1f)
     {
@@ -70,7 +71,8 @@ public static class SelectionPanels
             fields.Add(swatch);
         }
         selection.LocalTextFields = fields.ToArray();
-        selection.playBtn = HomeScene.Button(card, "PlayBtn", "Play", selection.playBtnClicked, new Vector2(0, 150), Palette.SlimeDark("Green"), Anchor.Bottom).gameObject;
+        // Lower than the other panels' Play, to leave air under the fourth name.
+        selection.playBtn = HomeScene.Button(card, "PlayBtn", "Play", selection.playBtnClicked, new Vector2(0, 100), Palette.SlimeDark("Green"), Anchor.Bottom).gameObject;
         HomeScene.Button(card, "BackBtn", "✕", () => { selection.backBtnClicked(); home.panelClicked(); }, new Vector2(-40, -40),
             Palette.SlimeDark("Red"), Anchor.TopRight, 120, 120);
         card.gameObject.SetActive(false);
@@ -81,7 +83,7 @@ public static class SelectionPanels
     {
         var card = Card(container, "ComputerSelectionPanel");
         Title(card, "vs Computer");
-        Ui.Text(card, "SeatsLabel", "Players", 48, Palette.Ink, Anchor.Top, new Vector2(0, -170), new Vector2(800, 70));
+        Ui.Text(card, "SeatsLabel", "Players", 48, Palette.Ink, Anchor.Top, new Vector2(0, -185), new Vector2(800, 70));
         for (int i = 0; i < 3; i++)
             selection.ComputerCategory.Add(SeatButton(card, (i + 2) + "P", new Vector2(-260 + i * 260, -280), selection.ComputerLocalCategory, i == 0));
         Ui.Text(card, "ColourLabel", "Your colour", 48, Palette.Ink, Anchor.Top, new Vector2(0, -470), new Vector2(800, 70));

@@ -12,7 +12,8 @@ public static class HomeArt
         p.Fill(Shape.Rect(0, 0, 540, 960), Paint.Vertical(0, 960, Palette.SandDark, Palette.Olive));
         p.Circle(new Vector2(90, 1180), 520, Palette.OliveLight);
         p.Circle(new Vector2(520, 1250), 560, Palette.Olive);
-        p.Circle(new Vector2(430, 150), 60, Palette.Cream.WithAlpha(0.8f));
+        // The sun stands clear of the pale title, beside the tank.
+        p.Circle(new Vector2(445, 330), 56, Palette.Cream.WithAlpha(0.8f));
     }, pixelsPerUnit: 50);
 
     public static Sprite Title => Art.Define("tank.home.title", 900, 220, p =>

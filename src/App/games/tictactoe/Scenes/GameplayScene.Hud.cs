@@ -42,10 +42,11 @@ public static partial class GameplayScene
                 new Vector2(x, NamesY), new Vector2(500, 120));
             glow.raycastTarget = false;
             if (first) gm.Player1Turn = glow.gameObject; else gm.Player2Turn = glow.gameObject;
-            Ui.Image(content, "Icon" + mark, BoardArt.Icon(mark), Color.white, Anchor.Top, new Vector2(x - 170, NamesY), new Vector2(90, 90))
+            // Badge and name hang from the glow's top edge too, so each is lowered by half the height it lacks to sit centred in it.
+            Ui.Image(content, "Icon" + mark, BoardArt.Icon(mark), Color.white, Anchor.Top, new Vector2(x - 170, NamesY - 15), new Vector2(90, 90))
                 .raycastTarget = false;
             var name = SceneParts.Label(content, first ? "Player1NameTxt" : "Player2NameTxt", "", 44, Palette.Cream, Anchor.Top,
-                new Vector2(x + 40, NamesY), new Vector2(320, 100), bold: true);
+                new Vector2(x + 40, NamesY - 10), new Vector2(320, 100), bold: true);
             name.richText = false; // typed names show as typed
             if (first) view.Player1NameTxt = name; else view.Player2NameTxt = name;
             var stars = Ui.Element(content, first ? "Player1Stars" : "Player2Stars").Place(Anchor.Top, new Vector2(x, StarsY), new Vector2(420, 80));
@@ -85,11 +86,12 @@ public static partial class GameplayScene
         view.Yellow_Character = Character(card, "Yellow_Character", TileMark.Cross);
         view.Green_Character = Character(card, "Green_Character", TileMark.Circle);
 
-        view.ResultObject = Ui.Element(card, "ResultObject").Place(Anchor.Center, new Vector2(0, -250), new Vector2(860, 160)).gameObject;
+        // Raised a little, with a smaller loser badge, so the badge keeps clear of the buttons below.
+        view.ResultObject = Ui.Element(card, "ResultObject").Place(Anchor.Center, new Vector2(0, -235), new Vector2(860, 160)).gameObject;
         SceneParts.Label(view.ResultObject.GetComponent<RectTransform>()!, "Title", "takes the match against", 46, Palette.Accent, Anchor.Top,
             new Vector2(0, 0), new Vector2(860, 70));
         view.imgLoserIcon = Ui.Image(view.ResultObject.GetComponent<RectTransform>()!, "LoserIcon", view.circleIcon, Color.white, Anchor.Bottom,
-            Vector2.Zero, new Vector2(90, 90));
+            Vector2.Zero, new Vector2(80, 80));
 
         view.DrawObject = Ui.Element(card, "DrawObject").Place(Anchor.Center, new Vector2(0, 60), new Vector2(860, 300)).gameObject;
         Ui.Image(view.DrawObject.GetComponent<RectTransform>()!, "DrawPicture", HudArt.DrawIcon, Color.white, Anchor.Center, new Vector2(0, 40),
