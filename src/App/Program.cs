@@ -56,6 +56,8 @@ public static class Program
 
         var runtime = Runtime.Reset();
         Boot.Start(runtime, args);
+        // Fonts need no window: they load while it opens.
+        Engine.Drawing.Fonts.PrepareInBackground();
         new WindowHost(options).Run(runtime);
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Hosting;
 using Raylib_cs;
@@ -5,16 +6,18 @@ using Raylib_cs;
 namespace Engine.Drawing;
 
 /// <summary>
-/// A picture in CPU memory (premultiplied RGBA, rows from the top) that becomes a GPU texture the first
-/// time it is drawn with a window open. Without a window only the size is kept and nothing is painted.
+/// A picture in CPU memory (premultiplied RGBA, rows from the top; or grey and alpha, see <see cref="GreyAlpha"/>) that
+/// becomes a GPU texture the first time it is drawn with a window open. Without a window only the size is kept and
+/// nothing is painted.
 /// </summary>
 public sealed class SpriteTexture
 {
     static readonly List<SpriteTexture> uploaded = new();
     static bool hooked;
-
     readonly Func<byte[]>? painter;
+    readonly Func<NativePixels>? nativePainter;
     byte[]? pixels;
+    NativePixels? native;
     Texture2D gpu;
     bool onGpu, failed;
 
@@ -28,6 +31,14 @@ public sealed class SpriteTexture
     /// </summary>
     public bool Mipmaps { get; init; }
 
+    /// <summary>
+    /// Pixels are (grey, alpha) byte pairs, drawn as (grey, grey, grey, alpha): white text on a premultiplied atlas needs
+    /// no more, in half the memory.
+    /// </summary>
+    public bool GreyAlpha { get; }
+
+    int Channels => GreyAlpha ? 2 : 4;
+
     /// <summary>Shown at less than this share of its size on its first frame, a picture is mipmapped.</summary>
     public const float MipmapBelow = 0.45f;
     // A first frame smaller than this is an animation growing in from nothing, not the size the picture is seen at.
@@ -36,18 +47,28 @@ public sealed class SpriteTexture
     /// <summary>Whether a picture first drawn at <paramref name="drawScale"/> of its painted size is mipmapped.</summary>
     public static bool WantsMipmaps(bool always, float drawScale) => always || (drawScale >= GrowingIn && drawScale < MipmapBelow);
 
-    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels)
+    SpriteTexture(string name, int width, int height, Func<byte[]>? painter, byte[]? pixels, bool greyAlpha = false,
+        Func<NativePixels>? nativePainter = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture {name} needs a positive size");
         Name = name;
         Width = width;
         Height = height;
+        GreyAlpha = greyAlpha;
         this.painter = painter;
         this.pixels = pixels;
+        this.nativePainter = nativePainter;
     }
 
     /// <summary>A texture painted on first use; <paramref name="paint"/> returns premultiplied RGBA bytes.</summary>
     public static SpriteTexture Lazy(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null);
+
+    /// <summary>A texture the art kit paints on first use, its bytes held outside the collected heap until uploaded.</summary>
+    internal static SpriteTexture LazyPainted(string name, int width, int height, Func<NativePixels> paint) =>
+        new(name, width, height, null, null, nativePainter: paint);
+
+    /// <summary>A <see cref="GreyAlpha"/> texture painted on first use; <paramref name="paint"/> returns the byte pairs.</summary>
+    public static SpriteTexture LazyGreyAlpha(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null, greyAlpha: true);
 
     public static SpriteTexture FromPixels(string name, int width, int height, byte[] premultipliedRgba)
     {
@@ -55,22 +76,39 @@ public sealed class SpriteTexture
         return new(name, width, height, null, premultipliedRgba);
     }
 
-    /// <summary>The painted pixels (paints now if not yet done).</summary>
+    /// <summary>
+    /// The painted pixels (paints now if not yet done): RGBA, or byte pairs for a <see cref="GreyAlpha"/> picture. For a
+    /// picture of the art kit this is a copy.
+    /// </summary>
     public byte[] GetPixels()
     {
-        lock (paintLock) return pixels ??= painter?.Invoke() ?? new byte[Width * Height * 4];
+        lock (paintLock)
+        {
+            Paint();
+            return native?.ToArray() ?? pixels!;
+        }
+    }
+
+    /// <summary>Paints the picture if it is not painted yet.</summary>
+    internal void Paint()
+    {
+        lock (paintLock)
+        {
+            if (nativePainter is not null) native ??= nativePainter();
+            else pixels ??= painter?.Invoke() ?? new byte[Width * Height * Channels];
+        }
     }
 
     readonly object paintLock = new();
 
-    public bool IsPainted => pixels is not null;
+    public bool IsPainted => pixels is not null || native is not null;
 
     /// <summary>Every pixel fully opaque (known once uploaded; false before).</summary>
     public bool IsOpaque { get; private set; }
 
-    static bool AllOpaque(byte[] rgba)
+    static bool AllOpaque(ReadOnlySpan<byte> pixels, int channels)
     {
-        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        for (int i = channels - 1; i < pixels.Length; i += channels) if (pixels[i] != 255) return false;
         return true;
     }
 
@@ -80,12 +118,18 @@ public sealed class SpriteTexture
     /// </summary>
     internal void ForgetPixels()
     {
-        if (painter is null) return;
-        lock (paintLock) pixels = null;
+        lock (paintLock)
+        {
+            native?.Free();
+            native = null;
+            if (painter is not null) pixels = null;
+        }
     }
 
+    bool HasPainter => painter is not null || nativePainter is not null;
+
     /// <summary>Not on the GPU yet and still to be painted.</summary>
-    internal bool NeedsPainting => !onGpu && !failed && pixels is null && painter is not null;
+    internal bool NeedsPainting => !onGpu && !failed && !IsPainted && HasPainter;
 
     // Pictures this size and up are painted one at a time (each spreads its rows over the cores); smaller ones
     // are painted side by side. So only one large working buffer exists at a time.
@@ -97,21 +141,22 @@ public sealed class SpriteTexture
     /// </summary>
     public static void PaintAll(List<SpriteTexture> textures)
     {
-        int small = 0;
+        var small = new List<SpriteTexture>();
         foreach (var t in textures)
         {
             if (!t.NeedsPainting) continue;
-            if ((long)t.Width * t.Height >= LargePixels) t.GetPixels();
-            else small++;
+            if ((long)t.Width * t.Height >= LargePixels) t.Paint();
+            else small.Add(t);
         }
-        if (small == 0) return;
-        // Fonts load lazily on first use; load them here, not from two painting threads at once.
-        _ = Fonts.Regular;
-        _ = Fonts.Bold;
-        Parallel.ForEach(textures, t =>
+        if (small.Count > 0)
         {
-            if (t.NeedsPainting && (long)t.Width * t.Height < LargePixels) t.GetPixels();
-        });
+            // The largest first, handed out one at a time, so the slowest picture does not start last.
+            small.Sort((a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height));
+            // Loaded here so painters do not wait on one another for them.
+            _ = Fonts.Regular;
+            _ = Fonts.Bold;
+            Parallel.ForEach(Partitioner.Create(small, EnumerablePartitionerOptions.NoBuffering), t => t.Paint());
+        }
     }
 
     /// <summary>The GPU texture, uploading it first; false without a window or when the upload failed.</summary>
@@ -121,17 +166,25 @@ public sealed class SpriteTexture
         if (onGpu) return true;
         if (failed || !WindowHost.IsOpen) return false;
         HookWindow();
+        NativePixels? chain = null;
         try
         {
-            var data = GetPixels();
-            IsOpaque = AllOpaque(data);
-            fixed (byte* p = data)
+            Paint();
+            ReadOnlySpan<byte> data = native is not null ? native.Span : pixels;
+            IsOpaque = AllOpaque(data, Channels);
+            bool mips = WantsMipmaps(Mipmaps, drawScale);
+            if (mips)
             {
-                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                chain = new NativePixels(checked((int)MipChain.Length(Width, Height, Channels)));
+                MipChain.Build(data, Width, Height, chain.Span, Channels);
+            }
+            ReadOnlySpan<byte> upload = chain is not null ? chain.Span : data;
+            fixed (byte* p = upload)
+            {
+                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = mips ? MipChain.Levels(Width, Height) : 1,
+                    Format = GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Raylib.LoadTextureFromImage(image);
             }
-            bool mips = WantsMipmaps(Mipmaps, drawScale);
-            if (mips) Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             onGpu = gpu.Id != 0;
@@ -144,6 +197,7 @@ public sealed class SpriteTexture
             failed = true;
             Log.Error($"texture {Name} failed to upload: {e.Message}");
         }
+        finally { chain?.Free(); }
         texture = gpu;
         return onGpu;
     }
@@ -174,10 +228,15 @@ public sealed class SpriteTexture
         onGpu = false;
         gpu = default;
         failed = true;
-        pixels = null;
+        lock (paintLock)
+        {
+            pixels = null;
+            native?.Free();
+            native = null;
+        }
     }
 
-    public bool IsReleased => failed && !onGpu && pixels is null && painter is null;
+    public bool IsReleased => failed && !onGpu && !IsPainted && !HasPainter;
 
     public override string ToString() => $"SpriteTexture({Name}, {Width}x{Height})";
 }

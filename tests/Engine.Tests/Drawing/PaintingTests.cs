@@ -71,9 +71,13 @@ public sealed class PaintingTests
             return p.Finish();
         })).ToList();
         many.Add(SpriteTexture.Lazy("test/side-by-side/large", 1400, 1200, () => new Painter(1400, 1200).Finish()));
+        // Smaller pictures are painted last, in working buffers the scenes gave back: they must start clear.
+        var blank = Enumerable.Range(0, 6).Select(i => SpriteTexture.Lazy($"test/side-by-side/blank/{i}", 100 + i, 50, () => new Painter(100 + i, 50).Finish())).ToList();
+        many.AddRange(blank);
         SpriteTexture.PaintAll(many);
 
         Assert.All(many.Take(12), t => Assert.Equal(expected, t.GetPixels()));
+        Assert.All(blank, t => Assert.All(t.GetPixels(), b => Assert.Equal(0, b)));
     }
 
     [Fact]
@@ -87,9 +91,30 @@ public sealed class PaintingTests
         Assert.Equal(first, t.GetPixels());
         Assert.Equal(2, paints);
 
+        // The art kit's pictures are held outside the collected heap: forgetting frees them, asking paints them again.
+        var art = Art.Define("test/forget/art", 48, 40, p => p.Circle(new Vector2(24, 20), 15, Color.blue)).texture;
+        var painted = art.GetPixels();
+        Assert.Equal(48 * 40 * 4, painted.Length);
+        Assert.Contains(painted, b => b != 0);
+        art.ForgetPixels();
+        Assert.False(art.IsPainted);
+        Assert.Equal(painted, art.GetPixels());
+
         var given = SpriteTexture.FromPixels("test/given", 1, 1, [1, 2, 3, 4]);
         given.ForgetPixels();
         Assert.Equal(new byte[] { 1, 2, 3, 4 }, given.GetPixels()); // nothing could paint it again
+    }
+
+    [Fact]
+    public void APainterRefusesWorkOnceFinished()
+    {
+        // Its buffer is freed on finishing: a later call must fail plainly, not write into freed memory.
+        var p = new Painter(16, 16);
+        p.Circle(new Vector2(8, 8), 5, Color.red);
+        Assert.Equal(16 * 16 * 4, p.Finish().Length);
+        Assert.Throws<ObjectDisposedException>(() => p.Circle(new Vector2(8, 8), 5, Color.red));
+        Assert.Throws<ObjectDisposedException>(() => p.GetPixel(1, 1));
+        Assert.Throws<ObjectDisposedException>(() => p.ToBytes());
     }
 
     // first on-screen size over painted size -> mipmapped

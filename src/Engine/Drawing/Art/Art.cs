@@ -26,12 +26,12 @@ public static class Art
 
     // Apart from Define, so the lookup of a sprite already made (every frame, for some) allocates nothing.
     static SpriteTexture Painted(string name, int width, int height, Action<Painter> paint) =>
-        SpriteTexture.Lazy(name, width, height, () =>
+        SpriteTexture.LazyPainted(name, width, height, () =>
         {
             var p = new Painter(width, height);
             try { paint(p); }
             catch (Exception e) { Log.Error($"art {name} failed to paint: {e.Message}"); }
-            return p.Finish();
+            return p.FinishNative();
         });
 
     /// <summary>A sprite defined earlier; a wrong name fails loudly.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Drawing;
@@ -7,31 +8,35 @@ namespace Engine.Drawing;
 /// A picture being painted in CPU memory: pixel space with the origin at the top-left, y down. Shapes
 /// blend over what is already there, edges anti-aliased from their distance functions.
 /// </summary>
-public sealed class Painter
+public sealed unsafe class Painter
 {
     // Premultiplied RGBA in sixteen bits a channel: half the memory of floats, far finer than the bytes it ends as.
-    ushort[] px;
+    // Outside the collected heap and freed when the picture is done, so a scene's pictures painted side by side leave
+    // no megabytes of garbage behind them while their textures are uploaded.
+    ushort* px;
+    readonly int length;
     public int Width { get; }
     public int Height { get; }
 
-    // One working buffer kept for the next picture: large pictures would otherwise leave megabytes of garbage
-    // each until the collector comes round.
-    static ushort[]? spare;
-
     public Painter(int width, int height)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a positive size");
         Width = width;
         Height = height;
-        int n = width * height * 4;
-        var buffer = Interlocked.Exchange(ref spare, null);
-        if (buffer is not null && buffer.Length >= n) Array.Clear(buffer, 0, n);
-        else
-        {
-            if (buffer is not null) Interlocked.CompareExchange(ref spare, buffer, null);
-            buffer = new ushort[n];
-        }
-        px = buffer;
+        length = checked(width * height * 4);
+        px = (ushort*)NativeMemory.AllocZeroed((nuint)length, sizeof(ushort));
     }
+
+    ~Painter() => Free();
+
+    void Free()
+    {
+        var buffer = px;
+        px = null;
+        if (buffer is not null) NativeMemory.Free(buffer);
+    }
+
+    ushort* Pixels => px is not null ? px : throw new ObjectDisposedException(nameof(Painter), "the picture was finished");
 
     public Vector2 Size => new(Width, Height);
     public Vector2 Centre => new(Width / 2f, Height / 2f);
@@ -69,6 +74,7 @@ public sealed class Painter
 
     Painter Cover(Shape shape, Paint paint, float softness, float margin, Func<float, float> coverage, Reach reach)
     {
+        _ = Pixels;
         var (lo, hi) = shape.Box;
         int x0 = Math.Max(0, (int)MathF.Floor(lo.X - margin - softness)), y0 = Math.Max(0, (int)MathF.Floor(lo.Y - margin - softness));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(hi.X + margin + softness)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(hi.Y + margin + softness));
@@ -148,6 +154,7 @@ public sealed class Painter
     public Painter Text(string text, float x, float y, float w, float h, float fontSize, Color colour,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
+        _ = Pixels;
         var layout = TextLayout.Build(text, new TextSettings(fontSize, alignment, Wrap: true, Bold: bold), w, h);
         foreach (var g in layout.Glyphs)
         {
@@ -181,29 +188,49 @@ public sealed class Painter
     public Color GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
+        var px = Pixels;
         float a = px[i + 3] / Full;
-        return a <= 0 ? Color.clear : new Color(px[i] / Full / a, px[i + 1] / Full / a, px[i + 2] / Full / a, a);
+        var c = a <= 0 ? Color.clear : new Color(px[i] / Full / a, px[i + 1] / Full / a, px[i + 2] / Full / a, a);
+        GC.KeepAlive(this);
+        return c;
     }
 
     /// <summary>Premultiplied RGBA bytes, rows from the top.</summary>
     public byte[] ToBytes()
     {
-        int n = Width * Height * 4;
-        var bytes = GC.AllocateUninitializedArray<byte>(n);
-        var src = px;
-        for (int i = 0; i < n; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+        var bytes = GC.AllocateUninitializedArray<byte>(length);
+        WriteBytes(bytes);
         return bytes;
     }
 
-    /// <summary>The bytes, and the working buffer goes back for the next picture (the painter is done with).</summary>
+    void WriteBytes(Span<byte> bytes)
+    {
+        var src = Pixels;
+        for (int i = 0; i < length; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+        GC.KeepAlive(this);
+    }
+
+    /// <summary>The bytes, and the working buffer is freed (the painter is done with).</summary>
     public byte[] Finish()
     {
         var bytes = ToBytes();
-        var buffer = px;
-        px = [];
-        var held = spare;
-        if (held is null || held.Length < buffer.Length) Interlocked.CompareExchange(ref spare, buffer, held);
+        Done();
         return bytes;
+    }
+
+    /// <summary>As <see cref="Finish"/>, the bytes outside the collected heap.</summary>
+    internal NativePixels FinishNative()
+    {
+        var bytes = new NativePixels(length);
+        WriteBytes(bytes.Span);
+        Done();
+        return bytes;
+    }
+
+    void Done()
+    {
+        Free();
+        GC.SuppressFinalize(this);
     }
 
     sealed record OffsetShape(Shape Inner, Vector2 Offset) : Shape

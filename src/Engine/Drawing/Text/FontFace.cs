@@ -8,7 +8,7 @@ namespace Engine.Drawing;
 public readonly record struct Glyph(int Codepoint, Rect Atlas, float OffsetX, float OffsetY, float Advance);
 
 /// <summary>
-/// A font rasterised once at a large base size into an atlas (premultiplied, mipmapped) and drawn scaled,
+/// A font rasterised once at a large base size into an atlas (premultiplied grey and alpha, mipmapped) and drawn scaled,
 /// so text stays crisp from small labels to titles. Metrics come from the same data with or without a window.
 /// </summary>
 public sealed class FontFace
@@ -129,16 +129,12 @@ public sealed class FontFace
             glyphs[it.cp] = new Glyph(it.cp, new Rect(px, py, it.w, it.h), it.ox, it.oy, it.adv);
         }
         var alphaCopy = atlasAlpha;
-        Atlas = SpriteTexture.Lazy($"font:{Name}", width, height, () =>
+        Atlas = SpriteTexture.LazyGreyAlpha($"font:{Name}", width, height, () =>
         {
-            // White text, premultiplied: every channel carries the coverage.
-            var rgba = new byte[alphaCopy.Length * 4];
-            for (int i = 0; i < alphaCopy.Length; i++)
-            {
-                byte a = alphaCopy[i];
-                rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = rgba[i * 4 + 3] = a;
-            }
-            return rgba;
+            // White text, premultiplied: grey and alpha both carry the coverage.
+            var pairs = GC.AllocateUninitializedArray<byte>(alphaCopy.Length * 2);
+            for (int i = 0; i < alphaCopy.Length; i++) pairs[i * 2] = pairs[i * 2 + 1] = alphaCopy[i];
+            return pairs;
         });
     }
 

@@ -19,7 +19,7 @@ public static class PieceArt
         p.Circle(new Vector2(50, 46), 10, Palette.Cream);
         p.Circle(new Vector2(32, 48), 5, Palette.Ink);
         p.Circle(new Vector2(52, 48), 5, Palette.Ink);
-        p.Arc(new Vector2(40, 60), 10, 3, 20, 140, Palette.Ink);
+        p.Arc(new Vector2(40, 60), 10, 3, 200, 140, Palette.Ink);
         p.Circle(new Vector2(40, 18), 7, Palette.Cream, dark, 2);
     }, pivot: new Vector2(0.5f, 0.05f));
 }

@@ -28,7 +28,7 @@ public static class PieceArt
     {
         Body(p, colour);
         Eyes(p, 52);
-        p.Arc(new Vector2(51, 66), 9, 3, 20, 140, Palette.Ink);
+        p.Arc(new Vector2(51, 66), 9, 3, 200, 140, Palette.Ink);
     });
 
     /// <summary>Seen from behind, arms up on the rungs.</summary>

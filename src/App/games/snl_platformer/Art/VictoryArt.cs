@@ -20,9 +20,9 @@ public static class VictoryArt
         }
         foreach (var x in new[] { 46f, 74f })
         {
-            p.Arc(new Vector2(x, 86), 8, 4, 200, 140, Palette.Ink);
+            p.Arc(new Vector2(x, 86), 8, 4, 20, 140, Palette.Ink);
         }
-        p.Arc(new Vector2(60, 100), 13, 5, 20, 140, Palette.Ink);
+        p.Arc(new Vector2(60, 100), 13, 5, 200, 140, Palette.Ink);
     });
 
     public static Sprite Banner(int seat) => Art.Define("snl.banner." + seat, 900, 300, p =>
