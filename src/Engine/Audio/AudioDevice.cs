@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Hosting;
 using Raylib_cs;
@@ -82,22 +83,25 @@ public static class AudioDevice
     static unsafe NativeSound? Upload(AudioClip clip)
     {
         if (clip.native is not null) return clip.native;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
-        fixed (short* data = pcm)
+        // The device copies the samples, so the buffer goes right after the call; an unmanaged one keeps a clip's
+        // first play (often mid-game) from allocating on the managed heap.
+        var samples = clip.Samples;
+        var data = (short*)NativeMemory.Alloc((nuint)Math.Max(samples.Length, 1), sizeof(short));
+        try
         {
+            for (int i = 0; i < samples.Length; i++) data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length, // frames: one channel
+                SampleCount = (uint)samples.Length, // frames: one channel
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
                 Data = data,
             };
-            // The device copies the samples, so the managed buffer may go after this call.
             var sound = Raylib.LoadSoundFromWave(wave);
             clip.native = new NativeSound { sound = sound };
         }
+        finally { NativeMemory.Free(data); }
         uploaded.Add(clip.native);
         uploadedClips.Add(clip);
         return clip.native;

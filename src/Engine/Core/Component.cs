@@ -57,8 +57,12 @@ public abstract class Component : EngineObject
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 
-    // Which hooks a type overrides, so the frame loop only calls what exists.
-    internal virtual bool WantsUpdates => true;
+    // Which per-frame hooks this type overrides, so the frame loop only calls what exists.
+    internal readonly FrameHooks frameHooks;
+    // What the stage's walk of the scene does with this component, set by the engine's own component types.
+    internal Drawing.StageRole stageRole;
+
+    protected Component() => frameHooks = FrameHookTable.Of(GetType());
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => gameObject.GetComponents<T>();

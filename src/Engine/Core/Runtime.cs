@@ -152,20 +152,29 @@ public sealed partial class Runtime
     enum Hook { FixedUpdate, Update, LateUpdate, OnGui }
     Component[] phaseBuffer = new Component[256];
 
-    // The per-frame passes copy into one reused buffer and call hooks directly: no allocation per object.
+    // The per-frame passes copy the components that have the hook into one reused buffer and call it directly: no
+    // allocation per object, and no call to the empty hooks of renderers, images and the like.
     void RunPhase(Hook hook)
     {
-        int n = components.Count;
-        if (phaseBuffer.Length < n) phaseBuffer = new Component[Math.Max(n, phaseBuffer.Length * 2)];
+        var wanted = hook switch
+        {
+            Hook.FixedUpdate => FrameHooks.FixedUpdate,
+            Hook.Update => FrameHooks.Update,
+            Hook.LateUpdate => FrameHooks.LateUpdate,
+            _ => FrameHooks.OnGui,
+        };
+        if (phaseBuffer.Length < components.Count) phaseBuffer = new Component[Math.Max(components.Count, phaseBuffer.Length * 2)];
         var buffer = phaseBuffer;
-        components.CopyTo(buffer);
+        int n = 0;
+        foreach (var c in components)
+            if ((c.frameHooks & wanted) != 0) buffer[n++] = c;
         phaseBuffer = Array.Empty<Component>(); // a nested pass (rare) gets its own buffer
         try
         {
             for (int i = 0; i < n; i++)
             {
                 var c = buffer[i];
-                if (c is Transform || !Runs(c)) continue;
+                if (!Runs(c)) continue;
                 try
                 {
                     switch (hook)

@@ -14,8 +14,6 @@ public class Transform : Component
     Transform? parentTransform;
     internal readonly List<Transform> children = new();
 
-    internal override bool WantsUpdates => false;
-
     public Transform? parent
     {
         get => parentTransform;
@@ -26,9 +24,9 @@ public class Transform : Component
     public int childCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
-    public float localRotation { get => localRotZ; set { localRotZ = value; Changed(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+    public Vector3 localPosition { get => localPos; set { localPos = value; MarkWorldStale(); Changed(); } }
+    public float localRotation { get => localRotZ; set { localRotZ = value; MarkWorldStale(); Changed(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; MarkWorldStale(); Changed(); } }
 
     /// <summary>Euler angles with only z used, as 2D games read them.</summary>
     public Vector3 localEulerAngles
@@ -82,16 +80,30 @@ public class Transform : Component
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = parentTransform; p is not null; p = p.parentTransform) m *= p.LocalMatrix;
-            return m;
+            if (worldStale)
+            {
+                var local = Matrix3x2.CreateScale(localScl.X, localScl.Y) *
+                            Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
+                            Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+                world = parentTransform is null ? local : local * parentTransform.LocalToWorld;
+                worldStale = false;
+            }
+            return world;
         }
     }
 
-    Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScl.X, localScl.Y) *
-        Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+    // The world matrix is kept until this transform or one above it changes: drawing, hit tests and layout read it
+    // many times a frame for objects that mostly stand still. A stale transform's whole subtree is stale too (reading
+    // one refreshes its parents first), so marking stops at the first one already stale.
+    Matrix3x2 world;
+    bool worldStale = true;
+
+    void MarkWorldStale()
+    {
+        if (worldStale) return;
+        worldStale = true;
+        foreach (var child in children) child.MarkWorldStale();
+    }
 
     float WorldZ { get { float z = 0; for (var t = this; t is not null; t = t.parentTransform) z += t.localPos.Z; return z; } }
 
@@ -128,6 +140,7 @@ public class Transform : Component
         parentTransform?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
+        MarkWorldStale();
 
         if (worldPositionStays)
         {
@@ -145,6 +158,7 @@ public class Transform : Component
         other.localPos = localPos;
         other.localRotZ = localRotZ;
         other.localScl = localScl;
+        other.MarkWorldStale();
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;

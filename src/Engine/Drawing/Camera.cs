@@ -21,7 +21,11 @@ public class Camera : Component
 
     public bool Sees(GameObject go) => (cullingMask & (1 << (go.layer & 31))) != 0;
 
-    public Camera() => DisplaySystems.Install(Runtime.Current);
+    public Camera()
+    {
+        stageRole = StageRole.Camera;
+        DisplaySystems.Install(Runtime.Current);
+    }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
     public static Camera? main => Runtime.Current.FindPreferred<Camera>(c => c.CompareTag("MainCamera"));

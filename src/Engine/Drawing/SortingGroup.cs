@@ -12,5 +12,9 @@ public sealed class SortingGroup : Component
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
 
-    public SortingGroup() => DisplaySystems.Install(Runtime.Current);
+    public SortingGroup()
+    {
+        stageRole = StageRole.SortingGroup;
+        DisplaySystems.Install(Runtime.Current);
+    }
 }

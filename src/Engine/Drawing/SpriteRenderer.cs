@@ -17,7 +17,11 @@ public class SpriteRenderer : Component, Engine.Motion.IColorTarget, Engine.Anim
     public int sortingOrder { get; set; }
 
 
-    public SpriteRenderer() => DisplaySystems.Install(Runtime.Current);
+    public SpriteRenderer()
+    {
+        stageRole = StageRole.SpriteRenderer;
+        DisplaySystems.Install(Runtime.Current);
+    }
 
     /// <summary>World-space box around the drawn sprite; an empty box at the object without a sprite.</summary>
     public Bounds bounds

@@ -21,6 +21,24 @@ public readonly record struct SortKey(int Layer, int Order, int Index, int Inner
     }
 }
 
+/// <summary>
+/// What the stage's walk does with a component. Each engine type that the walk looks for sets its own, so the walk
+/// reads one byte per component where it made up to five type tests.
+/// </summary>
+internal enum StageRole : byte { None, Canvas, SortingGroup, Camera, SpriteRenderer, Collider, Graphic, CanvasGroup, RectMask }
+
+/// <summary>A world sprite in draw order.</summary>
+public readonly record struct StageSprite(SpriteRenderer renderer, SortKey key) : IComparable<StageSprite>
+{
+    public int CompareTo(StageSprite other) => key.CompareTo(other.key);
+}
+
+/// <summary>A collider in the draw order of its object.</summary>
+public readonly record struct StageCollider(Collider2D collider, SortKey key) : IComparable<StageCollider>
+{
+    public int CompareTo(StageCollider other) => key.CompareTo(other.key);
+}
+
 /// <summary>One interface graphic as it will be drawn and hit: its matrix to the screen, faded alpha and clip.</summary>
 public readonly record struct UiNode(Graphic Graphic, Matrix3x2 ToScreen, float Alpha, bool BlocksRaycasts, Rect? Clip);
 
@@ -41,8 +59,8 @@ public sealed class CanvasBatch
 /// </summary>
 public sealed class Stage
 {
-    public readonly List<(SpriteRenderer renderer, SortKey key)> Sprites = new();
-    public readonly List<(Collider2D collider, SortKey key)> Colliders = new();
+    public readonly List<StageSprite> Sprites = new();
+    public readonly List<StageCollider> Colliders = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<CanvasBatch> Batches = new();
     readonly List<Canvas> rootCanvases = new();
@@ -78,8 +96,8 @@ public sealed class Stage
         var scenes = runtime.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++) WalkRoots(scenes[i]);
         WalkRoots(runtime.KeptScene);
-        Sprites.Sort((a, b) => a.key.CompareTo(b.key));
-        Colliders.Sort((a, b) => a.key.CompareTo(b.key));
+        SortIfNeeded(Sprites);
+        SortIfNeeded(Colliders);
         foreach (var canvas in rootCanvases)
         {
             UiLayoutPass.LayoutCanvas(canvas, this);
@@ -92,6 +110,19 @@ public sealed class Stage
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
         SinkBeneathModals();
+    }
+
+    // Walk order is often draw order already (every collider of a board on one layer); then the sort is skipped. The
+    // keys are unique (they end in the walk index), so any sort gives the same order.
+    static void SortIfNeeded<T>(List<T> list) where T : IComparable<T>
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+            if (span[i - 1].CompareTo(span[i]) > 0)
+            {
+                span.Sort();
+                return;
+            }
     }
 
     readonly List<CanvasBatch> sinking = new();
@@ -122,35 +153,41 @@ public sealed class Stage
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         int at = ++index;
-        SpriteRenderer? renderer = null;
-        foreach (var c in go.components)
+        var components = go.components;
+        bool sprites = false, colliders = false;
+        foreach (var c in components)
         {
-            if (!c.enabled || c.IsDestroyed) continue;
-            switch (c)
+            if (c.stageRole == StageRole.None || !c.enabled || c.IsDestroyed) continue;
+            switch (c.stageRole)
             {
-                case Canvas canvas:
-                    rootCanvases.Add(canvas);
+                case StageRole.Canvas:
+                    rootCanvases.Add((Canvas)c);
                     return; // its subtree is interface
-                case SortingGroup g when group is null:
+                case StageRole.SortingGroup when group is null:
+                    var g = (SortingGroup)c;
                     group = (SortingLayers.ValueOf(g.sortingLayerName), g.sortingOrder, at);
                     break;
-                case Camera cam: Cameras.Add(cam); break;
+                case StageRole.Camera: Cameras.Add((Camera)c); break;
+                case StageRole.SpriteRenderer: sprites = true; break;
+                case StageRole.Collider: colliders = true; break;
             }
         }
-        foreach (var c in go.components)
-        {
-            if (!c.enabled || c.IsDestroyed) continue;
-            if (c is SpriteRenderer sr)
+        // Sprites take the group found above, wherever it sits on the object; colliders sort with the first renderer.
+        SpriteRenderer? renderer = null;
+        if (sprites)
+            foreach (var c in components)
             {
+                if (c.stageRole != StageRole.SpriteRenderer || !c.enabled || c.IsDestroyed) continue;
+                var sr = (SpriteRenderer)c;
                 renderer ??= sr;
-                if (sr.sprite is not null) Sprites.Add((sr, KeyFor(SortingLayers.ValueOf(sr.sortingLayerName), sr.sortingOrder, at, group)));
+                if (sr.sprite is not null) Sprites.Add(new(sr, KeyFor(SortingLayers.ValueOf(sr.sortingLayerName), sr.sortingOrder, at, group)));
             }
-        }
-        foreach (var c in go.components)
-            if (c is Collider2D col && col.enabled && !c.IsDestroyed)
-                Colliders.Add((col, renderer is not null
-                    ? KeyFor(SortingLayers.ValueOf(renderer.sortingLayerName), renderer.sortingOrder, at, group)
-                    : KeyFor(SortingLayers.ValueOf("Default"), 0, at, group)));
+        if (colliders)
+            foreach (var c in components)
+                if (c.stageRole == StageRole.Collider && c.enabled && !c.IsDestroyed)
+                    Colliders.Add(new((Collider2D)c, renderer is not null
+                        ? KeyFor(SortingLayers.ValueOf(renderer.sortingLayerName), renderer.sortingOrder, at, group)
+                        : KeyFor(SortingLayers.ValueOf("Default"), 0, at, group)));
         foreach (var child in go.transform.children) WalkWorld(child.gameObject, group);
     }
 
@@ -198,9 +235,10 @@ public sealed class Stage
         bool groupBlocks = true;
         foreach (var c in go.components)
         {
-            if (!c.enabled || c.IsDestroyed) continue;
-            if (c is CanvasGroup g)
+            if (c.stageRole is not (StageRole.CanvasGroup or StageRole.Canvas) || !c.enabled || c.IsDestroyed) continue;
+            if (c.stageRole == StageRole.CanvasGroup)
             {
+                var g = (CanvasGroup)c;
                 groupAlpha *= g.alpha;
                 groupBlocks &= g.blocksRaycasts;
                 ignoreParents |= g.ignoreParentGroups;
@@ -213,9 +251,9 @@ public sealed class Stage
         var toScreen = go.transform.LocalToWorld * worldToScreen;
         foreach (var c in go.components)
         {
-            if (!c.enabled || c.IsDestroyed) continue;
-            if (c is Graphic graphic) batch.Nodes.Add(new UiNode(graphic, toScreen, alpha, blocks, clip));
-            else if (c is RectMask2D && go.transform is RectTransform rt)
+            if (c.stageRole is not (StageRole.Graphic or StageRole.RectMask) || !c.enabled || c.IsDestroyed) continue;
+            if (c.stageRole == StageRole.Graphic) batch.Nodes.Add(new UiNode((Graphic)c, toScreen, alpha, blocks, clip));
+            else if (go.transform is RectTransform rt)
             {
                 var r = ScreenBox(rt.rect, toScreen);
                 clip = clip is { } outer ? Intersect(outer, r) : r;

@@ -3,6 +3,7 @@ using Engine.Core;
 using Bounds = Engine.Drawing.Bounds;
 using SpriteRenderer = Engine.Drawing.SpriteRenderer;
 using DisplaySystems = Engine.Drawing.DisplaySystems;
+using StageRole = Engine.Drawing.StageRole;
 using Engine.InputRouting;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
@@ -33,7 +34,11 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? attachedRigidbody => gameObject.GetComponent<Rigidbody2D>();
 
-    protected Collider2D() => DisplaySystems.Install(Runtime.Current);
+    protected Collider2D()
+    {
+        stageRole = StageRole.Collider;
+        DisplaySystems.Install(Runtime.Current);
+    }
 
     /// <summary>True when a world point lies inside the shape (transform applied).</summary>
     public bool OverlapPoint(Vector2 world)

@@ -28,7 +28,11 @@ public class Canvas : Component
     /// </summary>
     public bool yieldsToModals { get; set; }
 
-    public Canvas() => DisplaySystems.Install(Runtime.Current);
+    public Canvas()
+    {
+        stageRole = StageRole.Canvas;
+        DisplaySystems.Install(Runtime.Current);
+    }
 
     /// <summary>Canvas units to screen units, set by layout from the canvas scaler.</summary>
     public float scaleFactor { get; internal set; } = 1f;

@@ -11,6 +11,8 @@ namespace Engine.UI;
 public class CanvasGroup : Component, Engine.Motion.IFadeTarget
 {
     float alphaValue = 1f;
+
+    public CanvasGroup() => stageRole = StageRole.CanvasGroup;
     public float alpha { get => alphaValue; set => alphaValue = Math.Clamp(value, 0f, 1f); }
     public bool interactable { get; set; } = true;
     public bool blocksRaycasts { get; set; } = true;

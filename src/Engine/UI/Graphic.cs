@@ -16,7 +16,11 @@ public abstract class Graphic : Component, Engine.Motion.IColorTarget
     public Color color { get; set; } = Color.white;
     public virtual bool raycastTarget { get; set; } = true;
 
-    public Graphic() => DisplaySystems.Install(Runtime.Current);
+    public Graphic()
+    {
+        stageRole = StageRole.Graphic;
+        DisplaySystems.Install(Runtime.Current);
+    }
 
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"{name} is not an interface object; create it with GameObject.CreateUI");

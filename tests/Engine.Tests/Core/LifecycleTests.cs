@@ -201,6 +201,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Each_frame_hook_reaches_every_type_that_has_it_inherited_or_not_in_order()
+    {
+        var go = new GameObject("mixed");
+        go.AddComponent<LateOnly>();
+        go.AddComponent<FixedAndGui>();
+        go.AddComponent<InheritsUpdate>();
+        new GameObject("second").AddComponent<UpdatesOnly>();
+        host.Step(1, host.Runtime.Clock.FixedDeltaTime);
+        host.Runtime.RunGui();
+        Assert.Equal(new[]
+        {
+            "mixed.FixedUpdate", "mixed.Update", "second.Update", "mixed.LateUpdate", "mixed.OnGUI",
+        }, Probe.Journal);
+    }
+
+    [Fact]
     public void Minimise_and_restore_send_pause_and_focus_in_the_expected_order()
     {
         new GameObject("app").AddComponent<Probe>();
@@ -211,6 +227,24 @@ public sealed class LifecycleTests : IDisposable
         host.Quit();
         Assert.Equal(new[] { "app.Pause(True)", "app.Focus(False)", "app.Focus(True)", "app.Pause(False)", "app.Quit" }, Probe.Journal);
     }
+}
+
+public class UpdatesOnly : Component
+{
+    public override void Update() => Probe.Journal.Add($"{name}.Update");
+}
+
+public sealed class InheritsUpdate : UpdatesOnly { }
+
+public sealed class LateOnly : Component
+{
+    public override void LateUpdate() => Probe.Journal.Add($"{name}.LateUpdate");
+}
+
+public sealed class FixedAndGui : Component
+{
+    public override void FixedUpdate() => Probe.Journal.Add($"{name}.FixedUpdate");
+    public override void OnGUI() => Probe.Journal.Add($"{name}.OnGUI");
 }
 
 public sealed class CallOnUpdate : Component

@@ -101,5 +101,58 @@ public sealed class ObjectTests : IDisposable
         AssertNear(local, child.transform.localPosition);
     }
 
+    // Each change comes after the child's world place was read once, so a world matrix kept from before would show.
+    public static TheoryData<string> ChangesAbove => new() { "move top", "turn middle", "scale top", "mirror middle", "reparent middle", "unparent child", "move child" };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void World_place_read_before_a_change_above_follows_it(string change)
+    {
+        (Transform top, Transform middle, Transform child) Chain(string prefix)
+        {
+            var t = new GameObject(prefix + "top").transform;
+            var m = new GameObject(prefix + "middle").transform;
+            var c = new GameObject(prefix + "child").transform;
+            m.SetParent(t, false);
+            c.SetParent(m, false);
+            t.localPosition = new Vector3(1, 2, 0);
+            m.localPosition = new Vector3(0, 3, 0);
+            m.localRotation = 30f;
+            c.localPosition = new Vector3(2, 0, 0);
+            return (t, m, c);
+        }
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(-5, 1, 0);
+        other.localRotation = 90f;
+        void Apply((Transform top, Transform middle, Transform child) chain)
+        {
+            switch (change)
+            {
+                case "move top": chain.top.localPosition = new Vector3(4, -1, 0); break;
+                case "turn middle": chain.middle.localRotation = 75f; break;
+                case "scale top": chain.top.localScale = new Vector3(2, 0.5f, 1); break;
+                case "mirror middle": chain.middle.localScale = new Vector3(-1, 1, 1); break;
+                case "reparent middle": chain.middle.SetParent(other, false); break;
+                case "unparent child": chain.child.SetParent(null, false); break;
+                case "move child": chain.child.localPosition = new Vector3(0, -2, 0); break;
+            }
+        }
+
+        var read = Chain("read");
+        _ = read.child.position;
+        _ = read.middle.LocalToWorld;
+        Apply(read);
+        var fresh = Chain("fresh");
+        Apply(fresh);
+
+        AssertNear(fresh.child.position, read.child.position);
+        AssertNear(fresh.middle.position, read.middle.position);
+        // A second change after the stale subtree was only partly read again.
+        _ = read.middle.position;
+        read.top.localPosition += new Vector3(1, 1, 0);
+        fresh.top.localPosition += new Vector3(1, 1, 0);
+        AssertNear(fresh.child.position, read.child.position);
+    }
+
     static void AssertNear(Vector3 e, Vector3 a) => Assert.True(Vector3.Distance(e, a) < 1e-4f, $"expected {e}, got {a}");
 }

@@ -98,10 +98,13 @@ public class SpriteAndCameraTests : IDisposable
             piece.AddComponent<SortingGroup>().sortingOrder = 10;
             var pieceTop = Make("pieceTop", "Default", 2, piece.transform);
             var pieceBase = Make("pieceBase", "Default", 1, piece.transform);
+            // A group added after the object's own renderer still places it.
+            var late = Make("late", "Default", 0);
+            late.gameObject.AddComponent<SortingGroup>().sortingOrder = 20;
             host.Step();
 
             var drawn = DisplaySystems.Renderer(host.Runtime)!.List.Commands.Select(c => c.Owner).OfType<SpriteRenderer>().ToList();
-            Assert.Equal([back, first, second, hiOrder, pieceBase, pieceTop, front], drawn);
+            Assert.Equal([back, first, second, hiOrder, pieceBase, pieceTop, late, front], drawn);
             Assert.False(drawn[0].sprite!.texture.IsPainted); // headless: sizes only
         }
         finally { SortingLayers.Define("Default"); }

@@ -17,9 +17,13 @@ public static class TankScenes
         list.Add(51, GamePlay, BoardScene.Build);
     }
 
-    /// <summary>What every tank scene needs first: the sound player and the curtain, and the watch that removes them on leaving.</summary>
+    /// <summary>
+    /// What every tank scene needs first: the game's sounds (made on a worker, so a sound first played in the middle of a
+    /// turn does not stall the frame), the sound player and the curtain, and the watch that removes them on leaving.
+    /// </summary>
     public static void Persistent()
     {
+        _ = TankSounds.Table.PrepareInBackground();
         UISoundController.Ensure();
         TransitionManager.Ensure();
         TankExit.Kept.DestroyWhenLeaving();
