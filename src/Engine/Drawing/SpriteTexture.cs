@@ -68,7 +68,8 @@ public sealed class SpriteTexture
         new(name, width, height, null, null, nativePainter: paint);
 
     /// <summary>A <see cref="GreyAlpha"/> texture painted on first use; <paramref name="paint"/> returns the byte pairs.</summary>
-    public static SpriteTexture LazyGreyAlpha(string name, int width, int height, Func<byte[]> paint) => new(name, width, height, paint, null, greyAlpha: true);
+    internal static SpriteTexture LazyGreyAlpha(string name, int width, int height, Func<NativePixels> paint) =>
+        new(name, width, height, null, null, greyAlpha: true, nativePainter: paint);
 
     public static SpriteTexture FromPixels(string name, int width, int height, byte[] premultipliedRgba)
     {
