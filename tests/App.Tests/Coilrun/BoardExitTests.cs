@@ -66,6 +66,29 @@ public sealed class BoardExitTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyIsTheBackButtonAndWhileTheQuestionShowsItAnswersNo()
+    {
+        Ready();
+        GameVariables.counterCheckGamePlay = 1;
+        host.App.Host.Press(KeyCode.Escape);
+        host.App.Host.Step(1, Frame);
+        Assert.True(Question.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+
+        host.App.Host.Press(KeyCode.Escape);
+        host.App.Host.Step(1, Frame);
+        Assert.False(Question.activeSelf);
+        Assert.Equal(1.2f, Time.timeScale);
+        Assert.Equal(CoilrunScenes.QuickBoard, Active);
+
+        // Before the first roll the key leaves at once, as the button does.
+        GameVariables.counterCheckGamePlay = 0;
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => Active == CoilrunScenes.HomeScreen, 3f));
+        Assert.True(BackController.backPressed);
+    }
+
+    [Fact]
     public void WhileTheQuestionShowsTheDieTakesNoTapAndNoResumesTheBoard()
     {
         Ready();

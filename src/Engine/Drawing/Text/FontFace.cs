@@ -132,8 +132,9 @@ public sealed class FontFace
         Atlas = SpriteTexture.LazyGreyAlpha($"font:{Name}", width, height, () =>
         {
             // White text, premultiplied: grey and alpha both carry the coverage.
-            var pairs = GC.AllocateUninitializedArray<byte>(alphaCopy.Length * 2);
-            for (int i = 0; i < alphaCopy.Length; i++) pairs[i * 2] = pairs[i * 2 + 1] = alphaCopy[i];
+            var pairs = new NativePixels(alphaCopy.Length * 2);
+            var span = pairs.Span;
+            for (int i = 0; i < alphaCopy.Length; i++) span[i * 2] = span[i * 2 + 1] = alphaCopy[i];
             return pairs;
         });
     }

@@ -221,10 +221,11 @@ public static class BoardScene
                 answer.onClick.AddListener(action);
                 answer.onClick.AddListener(exit.NoBtnClicked);
             }
-        var button = Ui.Button(canvas, "BackButton", "<", () =>
-        {
-            if (back.BackFromGamePlay()) exit.ShowNativeAdExit();
-        }, Anchor.TopLeft, new Vector2(40, -40), new Vector2(130, 120), Palette.Wood);
+        BoardBackKey? key = null;
+        var button = Ui.Button(canvas, "BackButton", "<", () => key!.Press(), Anchor.TopLeft, new Vector2(40, -40), new Vector2(130, 120), Palette.Wood);
+        key = button.gameObject.AddComponent<BoardBackKey>();
+        key.back = back;
+        key.exit = exit;
         if (button.GetComponentInChildren<Text>() is { } t)
         {
             t.fontSize = 70;
