@@ -27,6 +27,28 @@ public struct DrawCommand
 
     public readonly Vector2 P11 => P10 + P01 - P00;
     public readonly Vector2 Centre => (P10 + P01) / 2f;
+
+    /// <summary>
+    /// The part of a quad that can show anything: its uv rectangle cut to where the texture has cover (once that is
+    /// known), with the corners moved to match. Under premultiplied blending a clear texel leaves the pixel as it was,
+    /// so drawing only this part gives the same picture for less fill. False when nothing of the quad can show.
+    /// </summary>
+    internal readonly bool ShownPart(out Vector2 p00, out Vector2 p10, out Vector2 p01, out Rect uv)
+    {
+        (p00, p10, p01, uv) = (P00, P10, P01, Uv);
+        if (Kind != DrawKind.Quad || Texture?.Covered is not { } cover || Uv.width <= 0 || Uv.height <= 0) return true;
+        var cut = Drawing.FrameCache.Intersect(Uv, cover);
+        if (cut.width <= 0 || cut.height <= 0) return false;
+        if (cut == Uv) return true;
+        float a0 = (cut.xMin - Uv.xMin) / Uv.width, a1 = (cut.xMax - Uv.xMin) / Uv.width;
+        float b0 = (cut.yMin - Uv.yMin) / Uv.height, b1 = (cut.yMax - Uv.yMin) / Uv.height;
+        Vector2 across = P10 - P00, down = P01 - P00;
+        p00 = P00 + across * a0 + down * b0;
+        p10 = P00 + across * a1 + down * b0;
+        p01 = P00 + across * a0 + down * b1;
+        uv = cut;
+        return true;
+    }
 }
 
 /// <summary>The frame's draws, in order, built without a window and played by the window host.</summary>

@@ -43,6 +43,7 @@ internal sealed class FrameCache
     readonly List<Rect> dirty = new();
     readonly List<bool> overlay = new();
     readonly List<bool> liveOver = new();
+    readonly List<Rect> bounds = new();
     readonly Stack<Rect> clips = new();
     int frame, sameShapeSince, lastBuild = int.MinValue / 2, liveMovedAt;
     bool hasBase, anyLive;
@@ -62,6 +63,9 @@ internal sealed class FrameCache
     /// </summary>
     public bool IsLiveOver(int index) => index < liveOver.Count && liveOver[index];
 
+    /// <summary>What draw <paramref name="index"/> can touch (see <see cref="Bounds"/>), as planned for this frame.</summary>
+    public Rect BoundsOf(int index) => bounds[index];
+
     /// <summary>True when some dirty rectangle must be drawn again bottom up.</summary>
     public bool AnyArea { get; private set; }
 
@@ -69,6 +73,19 @@ internal sealed class FrameCache
     public Plan Last { get; private set; }
 
     public bool HasBase => hasBase;
+
+    /// <summary>The base's first live draw (-1 when none): every draw before it is still.</summary>
+    public int FirstLive { get; private set; } = -1;
+
+    /// <summary>The base's last live draw (-1 when none): every draw after it is still.</summary>
+    public int LastLive { get; private set; } = -1;
+
+    /// <summary>
+    /// Whether the base came with rectangles that must be drawn bottom up. Then it pays to keep two more pictures, of
+    /// the draws before <see cref="FirstLive"/> and after <see cref="LastLive"/>, so such a rectangle is a copy, the
+    /// draws in between and one blended quad instead of every layer.
+    /// </summary>
+    public bool WantsLayers { get; private set; }
 
     /// <summary>Whether draw <paramref name="index"/> is left out of the base (drawn each frame in its rectangle).</summary>
     public bool IsLive(int index) => index < live.Count && live[index];
@@ -120,6 +137,9 @@ internal sealed class FrameCache
         Copy(list, baseCommands, baseVertices);
         hasBase = true;
         anyLive = live.Contains(true);
+        FirstLive = live.IndexOf(true);
+        LastLive = live.LastIndexOf(true);
+        WantsLayers = AnyArea;
         lastBuild = liveMovedAt = frame;
         return Plan.Build;
     }
@@ -200,8 +220,11 @@ internal sealed class FrameCache
         {
             case DrawKind.Quad:
             case DrawKind.TargetQuad:
-                var lo = Vector2.Min(Vector2.Min(c.P00, c.P10), Vector2.Min(c.P01, c.P11));
-                var hi = Vector2.Max(Vector2.Max(c.P00, c.P10), Vector2.Max(c.P01, c.P11));
+                // Only the part that can show: a picture's clear border changes nothing.
+                if (!c.ShownPart(out var p00, out var p10, out var p01, out _)) return default;
+                var p11 = p10 + p01 - p00;
+                var lo = Vector2.Min(Vector2.Min(p00, p10), Vector2.Min(p01, p11));
+                var hi = Vector2.Max(Vector2.Max(p00, p10), Vector2.Max(p01, p11));
                 return Rect.MinMax(lo.X, lo.Y, hi.X, hi.Y);
             case DrawKind.Triangles:
                 if (c.Count == 0) return default;
@@ -226,13 +249,16 @@ internal sealed class FrameCache
         clips.Clear();
         var cmds = list.CommandList;
         var canvas = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        // Worked out once a frame: every rectangle below asks each draw again.
+        bounds.Clear();
+        for (int i = 0; i < cmds.Count; i++) bounds.Add(Bounds(cmds[i], list.VertexList));
         for (int i = 0; i < cmds.Count; i++)
         {
             var c = cmds[i];
             if (c.Kind == DrawKind.ClipPush) { clips.Push(clips.Count > 0 ? Intersect(clips.Peek(), c.Clip) : c.Clip); continue; }
             if (c.Kind == DrawKind.ClipPop) { if (clips.Count > 0) clips.Pop(); continue; }
             if (!live[i]) continue;
-            var r = Intersect(Bounds(c, list.VertexList), clips.Count > 0 ? clips.Peek() : canvas);
+            var r = Intersect(bounds[i], clips.Count > 0 ? clips.Peek() : canvas);
             if (r.width <= 0 || r.height <= 0) continue;
             // A margin for sampling and rounding at the edges.
             Add(Rect.MinMax(r.xMin - Margin, r.yMin - Margin, r.xMax + Margin, r.yMax + Margin));
@@ -247,7 +273,7 @@ internal sealed class FrameCache
             AnyArea |= !over;
         }
         liveOver.Clear();
-        for (int i = 0; i < cmds.Count; i++) liveOver.Add(live[i] && InOverlay(Bounds(cmds[i], list.VertexList)));
+        for (int i = 0; i < cmds.Count; i++) liveOver.Add(live[i] && InOverlay(bounds[i]));
     }
 
     // Every live draw lies inside one dirty rectangle: rectangles only ever grow to take in others.
@@ -266,7 +292,7 @@ internal sealed class FrameCache
         {
             var c = cmds[i];
             if (c.Kind is DrawKind.ClipPush or DrawKind.ClipPop || c.Kind == DrawKind.Hook && IsIdle(c)) continue;
-            if (!Overlaps(Bounds(c, list.VertexList), r)) continue;
+            if (!Overlaps(bounds[i], r)) continue;
             if (live[i]) underLive = true;
             else if (underLive) return false;
         }

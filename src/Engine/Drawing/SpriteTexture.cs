@@ -114,6 +114,48 @@ public sealed class SpriteTexture
     }
 
     /// <summary>
+    /// The part of the picture (normalised, v down) that shows anything, widened by <paramref name="margin"/> texels for
+    /// the filter's reach; null while unknown (before upload, or without a window). Outside it every texel is clear.
+    /// </summary>
+    internal Rect? Covered { get; set; }
+
+    // Sampling reaches one texel around a point, or a few at the smaller mipmap levels a picture is drawn from.
+    const int FilterReach = 2, MipmapReach = 16;
+
+    /// <summary>
+    /// The texels with any alpha, as a normalised rectangle widened by <paramref name="margin"/> texels and kept inside
+    /// the picture; an empty rectangle when every texel is clear. Reads only the clear border and a line of each edge.
+    /// </summary>
+    internal static Rect CoveredArea(ReadOnlySpan<byte> pixels, int width, int height, int channels, int margin)
+    {
+        int alpha = channels - 1;
+        int top = 0;
+        while (top < height && !AnyCover(pixels, top * width, width, channels)) top++;
+        if (top == height) return new Rect(0, 0, 0, 0);
+        int bottom = height - 1;
+        while (!AnyCover(pixels, bottom * width, width, channels)) bottom--;
+        int left = width, right = -1;
+        for (int y = top; y <= bottom; y++)
+        {
+            int row = y * width;
+            for (int x = 0; x < left; x++)
+                if (pixels[(row + x) * channels + alpha] != 0) { left = x; break; }
+            for (int x = width - 1; x > right; x--)
+                if (pixels[(row + x) * channels + alpha] != 0) { right = x; break; }
+        }
+        int x0 = Math.Max(0, left - margin), y0 = Math.Max(0, top - margin);
+        int x1 = Math.Min(width, right + 1 + margin), y1 = Math.Min(height, bottom + 1 + margin);
+        return Rect.MinMax(x0 / (float)width, y0 / (float)height, x1 / (float)width, y1 / (float)height);
+    }
+
+    static bool AnyCover(ReadOnlySpan<byte> pixels, int first, int count, int channels)
+    {
+        for (int i = first * channels + channels - 1, end = (first + count) * channels; i < end; i += channels)
+            if (pixels[i] != 0) return true;
+        return false;
+    }
+
+    /// <summary>
     /// Drops the CPU copy of a painted picture once the GPU holds its own; it is painted again if a new window needs
     /// it. A picture given as pixels has no painter and keeps them.
     /// </summary>
@@ -186,6 +228,7 @@ public sealed class SpriteTexture
                     Format = GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Raylib.LoadTextureFromImage(image);
             }
+            Covered = IsOpaque ? new Rect(0, 0, 1, 1) : CoveredArea(data, Width, Height, Channels, mips ? MipmapReach : FilterReach);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             onGpu = gpu.Id != 0;

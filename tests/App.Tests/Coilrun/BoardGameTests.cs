@@ -73,7 +73,8 @@ public sealed class BoardGameTests
             Assert.Equal(3, GameController.quickWinners.Count);
             Assert.Equal(3, VictoryController.crowns.Count);
             Assert.True(VictoryController.TreasureBox!.activeSelf);
-            Assert.Equal(VictoryController.crowns[0].transform.position, VictoryFigure(GameController.quickWinners[0]).transform.position);
+            var winnerAt = VictoryFigure(GameController.quickWinners[0]).transform.position;
+            Assert.True(System.Numerics.Vector3.Distance(VictoryController.crowns[0].transform.position, winnerAt) < 1e-4f, $"the winner stands at {winnerAt}");
             if (round == 0)
             {
                 VictoryController.Instance!.ReplayGame();

@@ -198,8 +198,11 @@ public sealed class VictoryTests : IDisposable
         Assert.False(host.App.Ads.FullScreenShowing);
     }
 
-    [Fact]
-    public void HomeStopsTheCheerAndLoadsTheGamesHome()
+    // The back key on the podium is its Home button.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HomeStopsTheCheerAndLoadsTheGamesHome(bool backKey)
     {
         PlayerPrefs.SetString("SfxPref", "On");
         StartBoard(GameModes.Quick4);
@@ -207,7 +210,8 @@ public sealed class VictoryTests : IDisposable
         var cheer = VictorySoundController.audioSource!;
         Assert.True(cheer.oneShotsPlaying > 0);
         HomeScreen.isLoaded = true;
-        VictoryController.Instance!.ReturnHome();
+        if (backKey) host.App.Host.Press(KeyCode.Escape);
+        else VictoryController.Instance!.ReturnHome();
         Assert.Equal(0, cheer.oneShotsPlaying);
         Assert.False(HomeScreen.isLoaded);
         Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == CoilrunScenes.HomeScreen, 2f));

@@ -48,6 +48,8 @@ public sealed class OnlineRoomTests : IAsyncLifetime
         Assert.Equal(["Green", "Blue"], host.Board.player.Select(p => Seats.ColorArray.First(c => p.name.Contains(c))));
         Assert.Equal(Client.CurrentRoom!.Name, RoomIdManager.Instance!.PreviousRoomId);
         Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Online Mode" && e.Parameters["Match Started SnlPlatformer"] == "Public Lobby 2P");
+        // Only the lobby event tells public from private: the game's own mode word is the same for both.
+        Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Started" && e.Parameters["Start_Snl_Platformer"] == "Start_Online_Private_Platformer_2P");
         Assert.True(Until(() => !peer.Client.CurrentRoom!.IsOpen && peer.Client.CurrentRoom.PlayerTtl == RoomConnectionManager.PlayerTtlMs), "room closed, seats held");
     }
 
@@ -62,6 +64,29 @@ public sealed class OnlineRoomTests : IAsyncLifetime
         peer.Client.JoinRoom(peer.Cache.FirstOpen(2)!);
         Assert.True(Until(() => host.Scene == SnlPlatformerScenes.PlatformerBoard && host.Board.IsReady && peer.StartedWith is not null), "started");
         return peer;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheServerGoingAwayMidGameShowsServerNotRespondingAndExitGoesHome(bool cutMidStream)
+    {
+        if (cutMidStream)
+        {
+            // The window that ran the server quitting: the connection breaks with no goodbye.
+            await net.DisposeAsync();
+            net = await PlatformerLoopback.StartAsync(throughRelay: true);
+        }
+        StartTwoSeatGame();
+        if (cutMidStream) net.Relay!.CutAll();
+        else await net.Server.StopAsync();
+        Assert.True(Until(() => Client.State == ClientState.Disconnected && Box.IsShowing), "the loss shows");
+        Assert.Equal(OnlineTexts.ServerNotResponding, Box.mainText!.text);
+        Assert.False(Box.loadingEffect!.gameObject.activeSelf);
+        Assert.Equal("Exit", Box.singleButtonContainer!.GetComponentInChildren<Engine.UI.Text>()!.text);
+        Box.AcceptClicked();
+        Assert.True(Until(() => host.Scene == SnlPlatformerScenes.HomeScreen), "home");
+        Assert.Null(NetworkManager.Live);
     }
 
     [Fact]
@@ -291,7 +316,7 @@ public sealed class OnlineRoomTests : IAsyncLifetime
 
             Client.ConnectionCut = true;
             Assert.True(Until(() => Client.State == ClientState.Disconnected && Box.IsShowing), "the loss shows");
-            Assert.Equal(DisconnectCause.ConnectionLost.ToString(), Box.mainText!.text);
+            Assert.Equal(OnlineTexts.ServerNotResponding, Box.mainText!.text);
             Assert.True(Until(() => peer.Client.CurrentRoom!.GetPlayer(actor) is { IsInactive: true }), "the peer sees the seat held");
             Client.ConnectionCut = false;
             Box.AcceptClicked();

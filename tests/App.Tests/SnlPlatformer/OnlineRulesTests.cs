@@ -80,14 +80,23 @@ public sealed class OnlineRulesTests
     public void TheRejoinWindowIsOneHundredWholeSecondsWithAHeldSeat(bool reachable, long now, long last, bool held, RetryChoice choice) =>
         Assert.Equal(choice, RejoinWindow.Decide(reachable, now, last, held));
 
+    [Theory]
+    [InlineData(DisconnectCause.DisconnectByClientLogic, true, null)]
+    [InlineData(DisconnectCause.None, true, null)]
+    [InlineData(DisconnectCause.MaxConcurrentUsersReached, true, "Server Not Responding")]
+    [InlineData(DisconnectCause.ConnectionAttemptFailed, true, "No Internet Connection")]
+    [InlineData(DisconnectCause.ConnectionAttemptFailed, false, "No Internet Connection")]
+    [InlineData(DisconnectCause.ServerTimeout, true, "Server Not Responding")]
+    [InlineData(DisconnectCause.DisconnectByServer, true, "Server Not Responding")]
+    [InlineData(DisconnectCause.InvalidApplication, true, "Server Not Responding")]
+    [InlineData(DisconnectCause.ConnectionLost, true, "Server Not Responding")]
+    [InlineData(DisconnectCause.ConnectionLost, false, "No Internet Connection")]
+    public void ALostConnectionShowsOneOfTheTwoMessagesNeverTheCausesName(DisconnectCause cause, bool reachable, string? text) =>
+        Assert.Equal(text is null ? null : new OnlineTexts.Alert(text, false, "Exit"), OnlineTexts.ForDisconnect(cause, reachable));
+
     [Fact]
-    public void ACauseOrARefusalBecomesItsMessageLoadingAndButton()
+    public void ARefusalBecomesItsMessageWithTheLoadingEffectAndCancel()
     {
-        Assert.Null(OnlineTexts.ForDisconnect(DisconnectCause.DisconnectByClientLogic));
-        Assert.Null(OnlineTexts.ForDisconnect(DisconnectCause.None));
-        Assert.Equal(new OnlineTexts.Alert("Server Not Responding", false, "Exit"), OnlineTexts.ForDisconnect(DisconnectCause.MaxConcurrentUsersReached));
-        Assert.Equal(new OnlineTexts.Alert("No Internet Connection", false, "Exit"), OnlineTexts.ForDisconnect(DisconnectCause.ConnectionAttemptFailed));
-        Assert.Equal(new OnlineTexts.Alert("ServerTimeout", false, "Exit"), OnlineTexts.ForDisconnect(DisconnectCause.ServerTimeout));
         foreach (var refusal in new[] { "Game does not exist", "Game full", "Game closed" })
             Assert.Equal(new OnlineTexts.Alert(refusal, true, "Cancel"), OnlineTexts.ForRefusal(refusal));
         Assert.Null(OnlineTexts.ForRefusal("No seat to rejoin in that game"));

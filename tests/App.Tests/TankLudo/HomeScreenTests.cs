@@ -197,6 +197,10 @@ public sealed class HomeScreenTests : IDisposable
         { "MusicPref", "Off", "On", "Off" },
         { "forwardPref", "1x", "2x", "1x" },
         { "forwardPref", "2x", "1x", "2x" },
+        // a stray value shows sound on and the speed at 1x
+        { "SfxPref", "maybe", "Off", "On" },
+        { "MusicPref", "", "Off", "On" },
+        { "forwardPref", "3x", "2x", "1x" },
     };
 
     [Theory]

@@ -338,4 +338,37 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         VictoryController.Instance!.ReturnHome();
         Until(() => peerSawLeave.Contains((1, false)), "the board gone for good");
     }
+
+    public enum PeerGoes { BeforeWeAreBack, ForGoodOnceWeAreIn, OfflineOnceWeAreIn }
+
+    [Theory]
+    [InlineData(PeerGoes.BeforeWeAreBack)]
+    [InlineData(PeerGoes.ForGoodOnceWeAreIn)]
+    [InlineData(PeerGoes.OfflineOnceWeAreIn)]
+    public void ARejoinWithNobodyLeftToSendTheBoardIsOutAtOnceSayingEveryoneElseLeft(PeerGoes when)
+    {
+        Drop();
+        host.Step(5f);
+        if (when == PeerGoes.BeforeWeAreBack)
+        {
+            // The last one playing leaves, so the room closes behind it.
+            peer.LeaveRoom(becomeInactive: false);
+            Until(() => !peer.InRoom, "the peer gone");
+        }
+        Return();
+        if (when != PeerGoes.BeforeWeAreBack)
+        {
+            Until(() => Watch.State == LinkState.Rejoining && JoinOrCreateRoom.Client.InRoom, "rejoined");
+            if (when == PeerGoes.ForGoodOnceWeAreIn) peer.LeaveRoom(becomeInactive: false);
+            else peer.Disconnect();
+        }
+        // Frames of no length: the 10 s wait for a board cannot be what ends it.
+        Until(() => Watch.State == LinkState.Out, "out of the game");
+        Assert.True(Gv.inactivePopUp!.activeSelf);
+        Assert.Equal("Everyone else has left the game.", Gv.inactivePopUp.transform.Find("Message")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.False(DiceController.IsEnabled);
+        Until(() => !JoinOrCreateRoom.Client.InRoom, "the room left");
+        host.Step(1f);
+        Assert.False(host.Over);
+    }
 }

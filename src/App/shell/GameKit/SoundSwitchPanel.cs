@@ -74,8 +74,7 @@ public abstract class SoundSwitchPanel : Component
     static bool? Flip(SpriteRenderer? look, Sprite? on, Sprite? off)
     {
         if (look is null) return null;
-        bool nowOn = look.sprite != on;
-        look.sprite = nowOn ? on : off;
+        (bool nowOn, look.sprite) = LookSwitch.Press(look.sprite, on, off);
         return nowOn;
     }
 

@@ -10,7 +10,9 @@ public abstract class StoredSwitch(string key)
 {
     public string Key { get; } = key;
 
-    public static StoredSwitch Text(string key) => new TextSwitch(key);
+    public static StoredSwitch Text(string key) => new TextSwitch(key, SoundPrefs.On, SoundPrefs.Off);
+    /// <summary>A switch stored in its own two words (Tank Ludo's speed: "2x"/"1x").</summary>
+    public static StoredSwitch Text(string key, string onWord, string offWord) => new TextSwitch(key, onWord, offWord);
     public static StoredSwitch Number(string key) => new NumberSwitch(key);
 
     public static readonly StoredSwitch MusicPref = Text(SoundPrefs.MusicKey), SfxPref = Text(SoundPrefs.SfxKey);
@@ -29,14 +31,14 @@ public abstract class StoredSwitch(string key)
         PlayerPrefs.Save();
     }
 
-    sealed class TextSwitch(string key) : StoredSwitch(key)
+    sealed class TextSwitch(string key, string onWord, string offWord) : StoredSwitch(key)
     {
         string Value => PlayerPrefs.GetString(Key);
-        public override bool IsOn => Value == SoundPrefs.On;
-        public override bool IsOff => Value == SoundPrefs.Off;
+        public override bool IsOn => Value == onWord;
+        public override bool IsOff => Value == offWord;
         // A stray value is passed on as it stands: it names no trigger, so the look stays.
         public override string Look => Value;
-        public override void Write(bool on) => PlayerPrefs.SetString(Key, SoundPrefs.Text(on));
+        public override void Write(bool on) => PlayerPrefs.SetString(Key, on ? onWord : offWord);
     }
 
     sealed class NumberSwitch(string key) : StoredSwitch(key)

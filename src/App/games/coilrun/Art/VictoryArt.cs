@@ -42,8 +42,10 @@ public static class VictoryArt
         var fill = Medal(place);
         p.RoundedRect(4, 4, 172, h - 8, 16, Paint.Vertical(4, h - 4, Color.Lerp(fill, Color.white, 0.2f), Color.Lerp(fill, Palette.Ink, 0.25f)),
             Color.Lerp(fill, Palette.Ink, 0.45f), 5);
-        p.Circle(new Vector2(90, 58), 34, Palette.Cream.WithAlpha(0.85f));
-        p.Text(place.ToString(), 40, 18, 100, 80, 56, Color.Lerp(fill, Palette.Ink, 0.5f), TextAnchor.MiddleCenter, bold: true);
+        // The badge sits near the top of a tall block, in the middle of the short third one.
+        float badge = Math.Min(58, h / 2f);
+        p.Circle(new Vector2(90, badge), 34, Palette.Cream.WithAlpha(0.85f));
+        p.Text(place.ToString(), 40, badge - 40, 100, 80, 56, Color.Lerp(fill, Palette.Ink, 0.5f), TextAnchor.MiddleCenter, bold: true);
     }, pivot: new Vector2(0.5f, 1f), pixelsPerUnit: Ppu);
 
     static int Height(int place) => place switch { 1 => 160, 2 => 120, _ => 90 };

@@ -44,6 +44,12 @@ public sealed class VictoryController : Component
         AfterStartFunc();
     }
 
+    // The back key on the podium is its Home button, as on the other games' end screens.
+    public override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) ReturnHome();
+    }
+
     public static void AfterStartFunc()
     {
         TreasureBox = Own("Treasure_box");

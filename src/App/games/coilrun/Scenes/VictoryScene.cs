@@ -17,7 +17,7 @@ public static class VictoryScene
 {
     public const int Order = 300;
     public const float FigureScale = 2.2f, PanelSeconds = 0.6f, ChestSeconds = 1.1f;
-    static readonly Vector2 Gold = new(0, 1.0f), Silver = new(-3.9f, 0.2f), Bronze = new(3.9f, -0.4f);
+    static readonly Vector2 Gold = new(0, 1.6f), Silver = new(-3.9f, 0.8f), Bronze = new(3.9f, 0.2f);
     /// <summary>Where the figures wait until the panel shows them (below the card, out of sight).</summary>
     public static readonly Vector3 Waiting = new(0, -40, 0);
 
@@ -102,7 +102,8 @@ public static class VictoryScene
 
     static void Chest(Transform parent)
     {
-        var chest = SceneBits.Sprite("Treasure_box", VictoryArt.Chest, new Vector2(0, -4.4f), Order + 10, parent, 1.1f);
+        // Small and low enough that the open lid clears the winner's block and the box clears "Rate us".
+        var chest = SceneBits.Sprite("Treasure_box", VictoryArt.Chest, new Vector2(0, -4.75f), Order + 10, parent, 0.85f);
         SceneBits.Sprite("Gold", VictoryArt.Gold, new Vector2(0, 1.1f), Order + 9, chest.transform);
         var lid = SceneBits.Sprite("Treasure_box_1", VictoryArt.Lid, new Vector2(0, 1.05f), Order + 11, chest.transform);
         lid.gameObject.AddComponent<Animator>().controller = ChestOpens();

@@ -35,11 +35,16 @@ public static class BoardArt
     });
 
     /// <summary>The start area, a wide platform under the waiting pieces.</summary>
-    public static Sprite StartArea(Theme t) => Art.Define(Key(t, "start"), 420, 90, p =>
+    public static Sprite StartArea(Theme t) => Ground(t, "start", "START");
+
+    /// <summary>The same ground without its label: the winner's stand.</summary>
+    public static Sprite Stand(Theme t) => Ground(t, "stand", null);
+
+    static Sprite Ground(Theme t, string key, string? label) => Art.Define(Key(t, key), 420, 90, p =>
     {
         var (top, side, edge) = Palette.Ground(t);
         p.RoundedRect(4, 20, 412, 66, 18, Paint.Vertical(20, 86, top, side), edge, 4);
-        p.Text("START", 4, 36, 412, 50, 34, Palette.Ink.WithAlpha(0.7f), bold: true);
+        if (label is not null) p.Text(label, 4, 36, 412, 50, 34, Palette.Ink.WithAlpha(0.7f), bold: true);
     });
 
     public static Sprite Flag => Art.Define("snl.flag", 100, 160, p =>

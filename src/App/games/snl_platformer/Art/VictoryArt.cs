@@ -18,6 +18,7 @@ public static class VictoryArt
             p.Polygon(Color.Hex("#FFD60A"), new Vector2(28, 62), new Vector2(92, 62), new Vector2(104, 96), new Vector2(16, 96));
             for (int i = 0; i < 4; i++) p.Line(new Vector2(22 + i * 24, 66), new Vector2(18 + i * 26, 94), 5, Color.Hex("#1D4E9E"));
         }
+        // Arcs turn counter-clockwise as seen: eyes closed in joy over the top half, a smile along the bottom one.
         foreach (var x in new[] { 46f, 74f })
         {
             p.Arc(new Vector2(x, 86), 8, 4, 20, 140, Palette.Ink);

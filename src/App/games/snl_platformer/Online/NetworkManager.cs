@@ -155,7 +155,7 @@ public sealed class NetworkManager : Component
     {
         if (reason.Length == 0) return;
         var alert = Enum.TryParse<DisconnectCause>(reason, out var cause) && Enum.IsDefined(cause)
-            ? OnlineTexts.ForDisconnect(cause)
+            ? OnlineTexts.ForDisconnect(cause, Application.internetReachability != NetworkReachability.NotReachable)
             : new OnlineTexts.Alert(reason, false, OnlineTexts.Exit);
         if (alert is { } a) Show(a.Text, a.Loading, a.Button);
     }

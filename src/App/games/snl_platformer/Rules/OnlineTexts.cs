@@ -38,13 +38,16 @@ public static class OnlineTexts
     /// <summary>A message for the alert box: its text, whether the loading ring turns, and its one button.</summary>
     public readonly record struct Alert(string Text, bool Loading, string Button);
 
-    /// <summary>What a lost connection shows; null for none (this client's own disconnect).</summary>
-    public static Alert? ForDisconnect(DisconnectCause cause) => cause switch
+    /// <summary>
+    /// What a lost connection shows; null for none (this client's own disconnect). A player never sees a cause's own
+    /// name: a loss while the device has no network is ours, any other loss is the server's.
+    /// </summary>
+    public static Alert? ForDisconnect(DisconnectCause cause, bool reachable) => cause switch
     {
         DisconnectCause.None or DisconnectCause.DisconnectByClientLogic => null,
-        DisconnectCause.MaxConcurrentUsersReached => new Alert(ServerNotResponding, false, Exit),
         DisconnectCause.ConnectionAttemptFailed => new Alert(NoInternet, false, Exit),
-        _ => new Alert(cause.ToString(), false, Exit),
+        DisconnectCause.ConnectionLost when !reachable => new Alert(NoInternet, false, Exit),
+        _ => new Alert(ServerNotResponding, false, Exit),
     };
 
     /// <summary>What a refused join shows; null when the refusal changes nothing on screen.</summary>

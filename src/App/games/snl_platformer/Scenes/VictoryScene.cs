@@ -20,7 +20,7 @@ public static class VictoryScene
         cam.orthographicSize = 10f;
         camGo.AddComponent<CameraScale>();
         BoardPieces.Sprite("Sky", BoardArt.Sky(theme), Vector2.Zero, BoardPieces.SkyOrder, null, 1.3f).transform.localScale = new Vector3(1.3f, 0.07f, 1);
-        BoardPieces.Sprite("Stand", BoardArt.StartArea(theme), new Vector2(0, -2.2f), BoardPieces.TileOrder, null, 1.8f);
+        BoardPieces.Sprite("Stand", BoardArt.Stand(theme), new Vector2(0, -2.2f), BoardPieces.TileOrder, null, 1.8f);
 
         var show = new GameObject("ShowWinner");
         var groups = new Dictionary<Theme, GameObject>

@@ -25,13 +25,16 @@ public static class VictoryArt
     }, pixelsPerUnit: 50);
 
     /// <summary>One podium block with its place number.</summary>
-    public static Sprite Step(int place) => Art.Define($"tank.podium.{place}", 150, 60 + (3 - place) * 40, p =>
+    public static Sprite Step(int place) => Art.Define($"tank.podium.{place}", 150, StepHeight(place), p =>
     {
-        int h = 60 + (3 - place) * 40;
+        int h = StepHeight(place);
         var fill = place switch { 1 => Color.Hex("#F2C230"), 2 => Color.Hex("#C9D3DD"), _ => Color.Hex("#D99A5B") };
         p.RoundedRect(4, 4, 142, h - 8, 14, Paint.Vertical(4, h - 4, fill, Color.Lerp(fill, Color.black, 0.25f)), Palette.OliveDark, 4);
         p.Text(place.ToString(), 4, 4, 142, h - 8, 48, Palette.Cream, TextAnchor.MiddleCenter, bold: true);
     }, pivot: new Vector2(0.5f, 1f), pixelsPerUnit: 50);
+
+    // The lowest block still holds its number inside it.
+    static int StepHeight(int place) => 70 + (3 - place) * 40;
 
     public static Sprite Rays => Art.Define("tank.rays", 300, 300, p =>
     {

@@ -24,6 +24,8 @@ public enum LinkState
 public sealed class ConnectionWatch : Component
 {
     public const float RecordWaitSeconds = 10f, RetrySeconds = 2f;
+    /// <summary>The out pop-up's line: why this player's game ended.</summary>
+    public const string AwayTooLong = "You were away from the game too long.", EveryoneLeft = "Everyone else has left the game.";
 
     public static ConnectionWatch? Instance;
 
@@ -107,7 +109,8 @@ public sealed class ConnectionWatch : Component
         Log.Info($"rejoin refused ({code} {message}): out of the game");
         leaveOnJoin = false;
         seatGone = true;
-        GoOut();
+        // The room closes once nobody is left playing in it.
+        GoOut(code == RoomErrorCodes.GameDoesNotExist ? EveryoneLeft : AwayTooLong);
         if (client is { IsConnected: true }) client.Disconnect();
     }
 
@@ -202,6 +205,13 @@ public sealed class ConnectionWatch : Component
             ApplyRecord(r);
             return;
         }
+        if (received is null && client!.InRoom && Seats is not null && Seats.StateSender(LocalActor, TankInbox.PlayersListed(client)) is null)
+        {
+            // Everyone else left (or dropped) before sending the board: nobody can send it, so there is nothing to wait for.
+            Log.Info("rejoined, but nobody is left to send the board: out of the game");
+            GoOut(EveryoneLeft);
+            return;
+        }
         if (rejoinWait >= RecordWaitSeconds)
         {
             Log.Warn("no valid board came within 10 s of rejoining: out of the game");
@@ -227,7 +237,8 @@ public sealed class ConnectionWatch : Component
     }
 
     /// <summary>The window ran out, no board came, or the seat was given up: the pop-up, and the room left for good.</summary>
-    public void GoOut()
+    /// <param name="why">The pop-up's line.</param>
+    public void GoOut(string why = AwayTooLong)
     {
         if (State == LinkState.Out) return;
         State = LinkState.Out;
@@ -235,6 +246,7 @@ public sealed class ConnectionWatch : Component
         var gv = GameVariables.Instance;
         if (gv is not null) gv.timerRunning = false;
         gv?.waitingForConnection?.SetActive(false);
+        if (gv?.inactivePopUp?.transform.Find("Message")?.GetComponent<Engine.UI.Text>() is { } line) line.text = why;
         gv?.inactivePopUp?.SetActive(true);
         DiceController.SetEnabled(false);
         GameController.RemoveListeners();

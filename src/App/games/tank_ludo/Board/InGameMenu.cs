@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Medley;
+using Medley.GameKit;
 
 namespace VodeRodi;
 
@@ -15,6 +16,11 @@ public sealed class InGameMenu : Component
     public Image? sfxToggle, musicToggle, speedToggle;
     bool leaving;
 
+    // Sound shows on unless stored off; the speed shows 2x only when stored so.
+    static LookSwitch Sfx => new(StoredSwitch.SfxPref, TankUiArt.Sfx(true), TankUiArt.Sfx(false));
+    static LookSwitch Music => new(StoredSwitch.MusicPref, TankUiArt.Music(true), TankUiArt.Music(false));
+    static LookSwitch Speed => new(StoredSwitch.Text("forwardPref", "2x", "1x"), TankUiArt.Speed(true), TankUiArt.Speed(false));
+
     public override void Awake() => Instance = this;
 
     public override void OnDestroy()
@@ -24,9 +30,9 @@ public sealed class InGameMenu : Component
 
     public override void Start()
     {
-        if (sfxToggle is not null) sfxToggle.sprite = TankUiArt.Sfx(PlayerPrefs.GetString("SfxPref", "On") != "Off");
-        if (musicToggle is not null) musicToggle.sprite = TankUiArt.Music(PlayerPrefs.GetString("MusicPref", "On") != "Off");
-        if (speedToggle is not null) speedToggle.sprite = TankUiArt.Speed(PlayerPrefs.GetString("forwardPref", "1x") == "2x");
+        if (sfxToggle is not null) sfxToggle.sprite = Sfx.StoredLook(whenNeither: true);
+        if (musicToggle is not null) musicToggle.sprite = Music.StoredLook(whenNeither: true);
+        if (speedToggle is not null) speedToggle.sprite = Speed.StoredLook(whenNeither: false);
     }
 
     public bool ExitShowing => exitPopUp?.exitPopUp is { activeSelf: true };
@@ -77,38 +83,27 @@ public sealed class InGameMenu : Component
     public void SfxClicked()
     {
         UISoundController.ButtonSound();
-        if (sfxToggle is null) return;
-        bool wasOn = sfxToggle.sprite == TankUiArt.Sfx(true);
-        sfxToggle.sprite = TankUiArt.Sfx(!wasOn);
-        PlayerPrefs.SetString("SfxPref", wasOn ? "Off" : "On");
-        PlayerPrefs.Save();
+        if (sfxToggle is not null) Sfx.Press(sfxToggle);
     }
 
     public void MusicClicked()
     {
         UISoundController.ButtonSound();
         if (musicToggle is null) return;
-        bool wasOn = musicToggle.sprite == TankUiArt.Music(true);
-        musicToggle.sprite = TankUiArt.Music(!wasOn);
+        bool on = Music.Press(musicToggle);
         if (UISoundController.gamePlaySource is { } board && board.Alive())
         {
-            board.mute = wasOn;
-            if (wasOn) board.Stop();
-            else board.Play();
+            board.mute = !on;
+            if (on) board.Play();
+            else board.Stop();
         }
-        PlayerPrefs.SetString("MusicPref", wasOn ? "Off" : "On");
-        PlayerPrefs.Save();
     }
 
     /// <summary>The speed toggle only remembers its choice; the game keeps its pace.</summary>
     public void forwardClicked()
     {
         UISoundController.ButtonSound();
-        if (speedToggle is null) return;
-        bool wasTwo = speedToggle.sprite == TankUiArt.Speed(true);
-        speedToggle.sprite = TankUiArt.Speed(!wasTwo);
-        PlayerPrefs.SetString("forwardPref", wasTwo ? "1x" : "2x");
-        PlayerPrefs.Save();
+        if (speedToggle is not null) Speed.Press(speedToggle);
     }
 
     public void GotoMainGame() => Application.OpenURL(AppConfig.Current.SiblingSnakesStoreUrl);

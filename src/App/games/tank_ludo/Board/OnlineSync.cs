@@ -358,8 +358,7 @@ public sealed class OnlineSync : Component
         else DiceController.RollDice(false);
     }
 
-    List<(int actor, bool inactive)> PlayersNow() =>
-        client?.CurrentRoom?.Players.Select(p => (p.ActorNumber, p.IsInactive)).ToList() ?? [];
+    List<(int actor, bool inactive)> PlayersNow() => TankInbox.PlayersListed(client);
 
     /// <summary>True on the one client that acts for the seat on turn when its time runs out.</summary>
     public static bool WhichPlayerWillCallFun() =>

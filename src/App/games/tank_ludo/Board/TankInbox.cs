@@ -87,6 +87,10 @@ public sealed class TankInbox
         remove => rejoinEvents -= value;
     }
 
+    /// <summary>The room's players as the seat checks take them: actor number and whether the room holds it inactive.</summary>
+    public static List<(int actor, bool inactive)> PlayersListed(RoomClient? c) =>
+        c?.CurrentRoom?.Players.Select(p => (p.ActorNumber, p.IsInactive)).ToList() ?? [];
+
     public void Receive(RoomEvent e)
     {
         if (TankEvents.Shape(e.Code, e.Content) is { } problem)
@@ -94,8 +98,7 @@ public sealed class TankInbox
             Log.Warn($"inbox: dropped event {e.Code} from {e.Sender}: {problem}");
             return;
         }
-        var players = client.CurrentRoom?.Players.Select(p => (p.ActorNumber, p.IsInactive)).ToList() ?? [];
-        var item = new InboxEvent(e.Code, e.Content, e.Sender, players);
+        var item = new InboxEvent(e.Code, e.Content, e.Sender, PlayersListed(client));
         if (e.Code is GameEventCode.GameStateForRejoin or GameEventCode.JoinNotice)
         {
             held.Add(item);

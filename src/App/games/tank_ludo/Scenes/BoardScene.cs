@@ -267,7 +267,7 @@ public static class BoardScene
         var card = Ui.Image(canvas, "inactivePopUp", Art.Panel("tank.inactive", 760, 560, 44, Palette.OliveDark.WithAlpha(0.97f), Palette.Sand, 6),
             Color.white, Anchor.Center, new Vector2(0, 120), new Vector2(760, 560));
         Ui.Text(card, "Title", "You are out", 64, Palette.Sand, Anchor.Top, new Vector2(0, -70), new Vector2(700, 90));
-        Ui.Text(card, "Message", "You were away from the game too long.", 40, Palette.Sand, Anchor.Top, new Vector2(0, -180), new Vector2(700, 110));
+        Ui.Text(card, "Message", ConnectionWatch.AwayTooLong, 40, Palette.Sand, Anchor.Top, new Vector2(0, -180), new Vector2(700, 110));
         var home = Ui.Button(card, "Home", "Home", () => DiceController.Instance?.OnHomeBtnClick(), Anchor.Bottom, new Vector2(0, 70),
             new Vector2(360, 130), Palette.Sand);
         if (home.GetComponentInChildren<Text>() is { } label)

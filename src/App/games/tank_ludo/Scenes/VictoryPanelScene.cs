@@ -24,22 +24,22 @@ public static class VictoryPanelScene
         for (int n = 2; n <= 4; n++) Frame(panel.transform, n);
         for (int r = 0; r < 3; r++)
         {
-            var rays = TankPieces.Sprite("Rays" + r, VictoryArt.Rays, new Vector2(0, 2.5f), Order + 2, panel.transform);
+            var rays = TankPieces.Sprite("Rays" + r, VictoryArt.Rays, new Vector2(0, 3.0f), Order + 2, panel.transform);
             rays.gameObject.tag = "rays";
             rays.gameObject.AddComponent<Animator>().controller = Spin();
         }
         foreach (var colour in Colours.All) PodiumTank(panel.transform, colour);
         for (int i = 0; i < 3; i++) controller.effectArr.Add(Sparkle(panel.transform, i));
         Confetti(panel.transform);
-        Button(panel.transform, "Replay", VictoryArt.Button("replay", "Replay", Color.Hex("#2E8B57")), new Vector2(-2.9f, -6.3f), controller.ReplayGame);
-        Button(panel.transform, "Home", VictoryArt.Button("home", "Home", Palette.Olive), new Vector2(2.9f, -6.3f), controller.ReturnHome);
+        Button(panel.transform, "Replay", VictoryArt.Button("replay", "Replay", Color.Hex("#2E8B57")), new Vector2(-2.75f, -6.0f), controller.ReplayGame);
+        Button(panel.transform, "Home", VictoryArt.Button("home", "Home", Palette.Olive), new Vector2(2.75f, -6.0f), controller.ReturnHome);
         var sound = new GameObject("VictorySound");
         sound.transform.SetParent(panel.transform, false);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<VictorySoundController>();
         panel.SetActive(false);
         var rate = RatePopUp();
-        Button(panel.transform, "RateUsButton", VictoryArt.Button("rate", "Rate us", Color.Hex("#C0822B")), new Vector2(0, -4.7f),
+        Button(panel.transform, "RateUsButton", VictoryArt.Button("rate", "Rate us", Color.Hex("#C0822B")), new Vector2(0, -4.0f),
             () => rate.Open());
         return panel;
     }
@@ -57,7 +57,8 @@ public static class VictoryPanelScene
     {
         var frame = new GameObject(n.ToString()) { tag = "Tank_Victory" };
         frame.transform.SetParent(parent, false);
-        frame.transform.localPosition = new Vector3(0, -0.6f, 0);
+        // High enough that Rate us, Replay and Home keep clear of the blocks and of each other.
+        frame.transform.localPosition = new Vector3(0, 0.2f, 0);
         // Places: first in the middle and highest, second left, third right.
         var places = new[] { new Vector2(0, 0), new Vector2(-3.1f, -0.8f), new Vector2(3.1f, -1.6f) };
         int used = n == 2 ? 1 : n == 3 ? 2 : 3;
@@ -66,7 +67,9 @@ public static class VictoryPanelScene
         {
             var place = new GameObject("Place" + (i + 1));
             place.transform.SetParent(frame.transform, false);
-            place.transform.localPosition = new Vector3(places[i] + new Vector2(0, 1.3f), 0);
+            // The smaller tanks of lower places stand lower, so each one rests on its block.
+            float stand = 1.3f - 1.1f * (1 - VictoryController.PlaceScale(i));
+            place.transform.localPosition = new Vector3(places[i] + new Vector2(0, stand), 0);
         }
         for (int i = 0; i < used; i++) TankPieces.Sprite("Step" + (i + 1), VictoryArt.Step(i + 1), places[i], Order + 3, frame.transform);
     }

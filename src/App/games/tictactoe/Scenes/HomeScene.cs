@@ -111,8 +111,9 @@ public static class HomeScene
     /// <summary>A name row: its first child is the text field, as the set-up reads it.</summary>
     static GameObject NameRow(Component card, string name, string label)
     {
-        var row = Ui.Element(card, name).Place(Anchor.Center, new Vector2(0, 190), new Vector2(860, 84));
-        var field = Ui.InputField(row, "NameField", label, Anchor.Right, Vector2.Zero, new Vector2(560, 84));
+        // Narrower than the card's other rows: the name and its field would touch the card's rounded edges.
+        var row = Ui.Element(card, name).Place(Anchor.Center, new Vector2(0, 190), new Vector2(800, 84));
+        var field = Ui.InputField(row, "NameField", label, Anchor.Right, Vector2.Zero, new Vector2(520, 84));
         field.characterLimit = PageMainMenuView.NameLimit;
         if (field.textComponent is { } t) t.richText = false;
         SceneParts.Label(row, "Label", label, 44, Palette.Ink, Anchor.Left, Vector2.Zero, new Vector2(280, 84), bold: true, align: TextAnchor.MiddleLeft);
