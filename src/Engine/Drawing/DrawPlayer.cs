@@ -58,38 +58,16 @@ internal static class DrawPlayer
         }
         if (plan == FrameCache.Plan.Build)
         {
-            BuildLayer(KeptFrame.Layer.Kept, list, box, Pass.Kept, clear);
-            if (cache.WantsLayers && KeptFrame.MakeLayers())
-            {
-                BuildLayer(KeptFrame.Layer.Under, list, box, Pass.Under, clear);
-                BuildLayer(KeptFrame.Layer.Over, list, box, Pass.Over, clear);
-            }
-            else KeptFrame.DropLayers();
+            origin = KeptFrame.Begin(box, clear);
+            Run(list, null, Pass.Kept, clear);
+            KeptFrame.End();
+            origin = new Vector2(box.OffsetX, box.OffsetY);
         }
         KeptFrame.Copy();
         if (cache.AnyArea)
             for (int i = 0; i < cache.Dirty.Count; i++)
-            {
-                if (cache.IsOverlay(i)) continue;
-                if (!KeptFrame.HasLayers)
-                {
-                    Run(list, cache.Dirty[i], Pass.Area, clear);
-                    continue;
-                }
-                var (px, py, pw, ph) = WindowPixels(cache.Dirty[i]);
-                KeptFrame.CopyUnder(px, py, pw, ph);
-                Run(list, cache.Dirty[i], Pass.Between, clear);
-                KeptFrame.DrawOver(px, py, pw, ph);
-            }
+                if (!cache.IsOverlay(i)) Run(list, cache.Dirty[i], Pass.Area, clear);
         Run(list, null, Pass.LiveOver, clear);
-    }
-
-    static void BuildLayer(KeptFrame.Layer layer, DrawList list, Letterbox box, Pass pass, Core.Color clear)
-    {
-        origin = KeptFrame.Begin(layer, box, clear);
-        Run(list, null, pass, clear);
-        KeptFrame.End();
-        origin = new Vector2(box.OffsetX, box.OffsetY);
     }
 
     /// <summary>
@@ -121,12 +99,6 @@ internal static class DrawPlayer
         Area,
         /// <summary>Over the kept picture: the live draws that nothing still covers.</summary>
         LiveOver,
-        /// <summary>Into the under layer: the still draws before the first live one.</summary>
-        Under,
-        /// <summary>Into the over layer: the still draws after the last live one.</summary>
-        Over,
-        /// <summary>Inside a dirty rectangle, over the under layer: the draws from the first live one to the last.</summary>
-        Between,
     }
 
     static void Run(DrawList list, Rect? area, Pass pass, Core.Color clear)
@@ -155,7 +127,7 @@ internal static class DrawPlayer
             var cmd = cmds[i];
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
-                if (!Draws(pass, i)) continue;
+                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
                 if (area is { } ar && !FrameCache.Overlaps(cache.BoundsOf(i), ar)) continue;
             }
             switch (cmd.Kind)
@@ -236,16 +208,6 @@ internal static class DrawPlayer
         Raylib.EndBlendMode();
     }
 
-    static bool Draws(Pass pass, int i) => pass switch
-    {
-        Pass.Kept => !cache.IsLive(i),
-        Pass.LiveOver => cache.IsLiveOver(i),
-        Pass.Under => i < cache.FirstLive,
-        Pass.Over => i > cache.LastLive,
-        Pass.Between => i >= cache.FirstLive && i <= cache.LastLive,
-        _ => true,
-    };
-
     static bool blending = true;
     static readonly FrameCache cache = new();
     // Where canvas pixel (0, 0) falls in the target drawn into: the letterbox offset in the window.
@@ -292,21 +254,14 @@ internal static class DrawPlayer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>The target's pixels a canvas rectangle covers, through the letterbox and inside the canvas.</summary>
-    static (int x, int y, int w, int h) WindowPixels(Rect canvas)
+    /// <summary>Scissor takes pixels of the target, outside the camera: map through the letterbox and stay inside it.</summary>
+    static void Scissor(Rect canvas)
     {
         var box = WindowHost.CurrentLetterbox;
         var all = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
         var r = FrameCache.Intersect(all, canvas);
         int x = (int)MathF.Round(origin.X + r.x * box.Scale), y = (int)MathF.Round(origin.Y + r.y * box.Scale);
         int w = (int)MathF.Round(r.width * box.Scale), h = (int)MathF.Round(r.height * box.Scale);
-        return (x, y, w, h);
-    }
-
-    /// <summary>Scissor takes pixels of the target, outside the camera: map through the letterbox and stay inside it.</summary>
-    static void Scissor(Rect canvas)
-    {
-        var (x, y, w, h) = WindowPixels(canvas);
         if (KeptFrame.DrawingTopDown)
         {
             // The kept picture's rows run top down, where raylib's scissor counts them from the bottom.

@@ -74,19 +74,6 @@ internal sealed class FrameCache
 
     public bool HasBase => hasBase;
 
-    /// <summary>The base's first live draw (-1 when none): every draw before it is still.</summary>
-    public int FirstLive { get; private set; } = -1;
-
-    /// <summary>The base's last live draw (-1 when none): every draw after it is still.</summary>
-    public int LastLive { get; private set; } = -1;
-
-    /// <summary>
-    /// Whether the base came with rectangles that must be drawn bottom up. Then it pays to keep two more pictures, of
-    /// the draws before <see cref="FirstLive"/> and after <see cref="LastLive"/>, so such a rectangle is a copy, the
-    /// draws in between and one blended quad instead of every layer.
-    /// </summary>
-    public bool WantsLayers { get; private set; }
-
     /// <summary>Whether draw <paramref name="index"/> is left out of the base (drawn each frame in its rectangle).</summary>
     public bool IsLive(int index) => index < live.Count && live[index];
 
@@ -137,9 +124,6 @@ internal sealed class FrameCache
         Copy(list, baseCommands, baseVertices);
         hasBase = true;
         anyLive = live.Contains(true);
-        FirstLive = live.IndexOf(true);
-        LastLive = live.LastIndexOf(true);
-        WantsLayers = AnyArea;
         lastBuild = liveMovedAt = frame;
         return Plan.Build;
     }

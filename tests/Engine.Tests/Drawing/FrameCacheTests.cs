@@ -130,31 +130,4 @@ public sealed class FrameCacheTests
         });
         Assert.Equal(expected, plans[^1]);
     }
-
-    // The pictures under and over the live draws stand for every draw outside [FirstLive, LastLive]: a draw in between
-    // left out of the middle, or a live one counted as still, would leave a hole or a trail in the rectangle.
-    [Theory]
-    [InlineData("shade over the piece", true, 2, 3)]
-    [InlineData("piece over everything", false, 2, 2)]
-    public void RectanglesUnderAStillLayerAskForTheLayersAroundTheLiveDraws(string scene, bool layers, int first, int last)
-    {
-        var cache = new FrameCache();
-        Run(cache, 40, i =>
-        {
-            var list = Scene(100 + i * 5);
-            if (scene == "shade over the piece")
-            {
-                // A second piece moves just above the first, then a still shade covers the whole canvas.
-                Quad(list, Piece, 100 + i * 5, 800, 120, 120, 1f);
-                Quad(list, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 0.4f);
-            }
-            return list;
-        });
-        Assert.Equal(FrameCache.Plan.Cached, cache.Last);
-        Assert.Equal(layers, cache.WantsLayers);
-        Assert.Equal(layers, cache.AnyArea);
-        Assert.Equal((first, last), (cache.FirstLive, cache.LastLive));
-        for (int i = 0; i < first; i++) Assert.False(cache.IsLive(i), $"draw {i} before the first live one");
-        Assert.True(cache.IsLive(first) && cache.IsLive(last));
-    }
 }
