@@ -111,12 +111,13 @@ public static class HomeScene
     /// <summary>A name row: its first child is the text field, as the set-up reads it.</summary>
     static GameObject NameRow(Component card, string name, string label)
     {
-        // Narrower than the card's other rows: the name and its field would touch the card's rounded edges.
-        var row = Ui.Element(card, name).Place(Anchor.Center, new Vector2(0, 190), new Vector2(800, 84));
-        var field = Ui.InputField(row, "NameField", label, Anchor.Right, Vector2.Zero, new Vector2(520, 84));
+        // Narrower than the card's other rows, so the name and its field keep clear of the card's rounded edges, and
+        // lower than the two rows' spacing, so the two players' fields do not touch.
+        var row = Ui.Element(card, name).Place(Anchor.Center, new Vector2(0, 190), new Vector2(800, 76));
+        var field = Ui.InputField(row, "NameField", label, Anchor.Right, Vector2.Zero, new Vector2(520, 76));
         field.characterLimit = PageMainMenuView.NameLimit;
         if (field.textComponent is { } t) t.richText = false;
-        SceneParts.Label(row, "Label", label, 44, Palette.Ink, Anchor.Left, Vector2.Zero, new Vector2(280, 84), bold: true, align: TextAnchor.MiddleLeft);
+        SceneParts.Label(row, "Label", label, 44, Palette.Ink, Anchor.Left, Vector2.Zero, new Vector2(280, 76), bold: true, align: TextAnchor.MiddleLeft);
         return row.gameObject;
     }
 
