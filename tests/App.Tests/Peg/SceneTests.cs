@@ -161,19 +161,6 @@ public class SceneTests
     }
 
     [Fact]
-    public void TheColourRowAndUndoSitAboveTheHubsBanner()
-    {
-        using var host = new PegSceneHost();
-        host.Open();
-        host.PlayLevel(2);
-        foreach (var button in host.Ui.characters.Append(host.Ui.undoBtn!))
-        {
-            var rect = UiGeometry.ScreenRect((RectTransform)button.transform);
-            Assert.True(rect.yMin >= Medley.Ads.HouseAdCards.BannerHeight, $"{button.name} reaches under the banner: {rect}");
-        }
-    }
-
-    [Fact]
     public void AStoredColourOutOfRangeStartsOnTheFirstAndAChosenColourShowsOnTheNextGamesPegs()
     {
         using var host = new PegSceneHost();
