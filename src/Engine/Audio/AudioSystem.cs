@@ -34,6 +34,7 @@ public sealed class AudioSystem : IRuntimeSystem
         using var walk = walkCopy.Copy(sources);
         foreach (var s in walk)
             if (s.Alive() && s.isActiveAndEnabled) s.Tick(dt);
+        AudioDevice.Update();
     }
 
     public void SceneUnloading(Scene scene)
