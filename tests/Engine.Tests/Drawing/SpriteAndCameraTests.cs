@@ -147,7 +147,7 @@ public class SpriteAndCameraTests : IDisposable
         host.Step();
 
         var drawn = DisplaySystems.Renderer(host.Runtime)!.List.Commands.Select(c => c.Owner).OfType<SpriteRenderer>().ToList();
-        Assert.Equal([below.GetComponent<SpriteRenderer>(), above.GetComponent<SpriteRenderer>(), late], drawn);
+        Assert.Equal([below.GetComponent<SpriteRenderer>()!, above.GetComponent<SpriteRenderer>()!, late], drawn);
         Assert.Same(above.transform.Find("HitBox")!.GetComponent<Engine.Physics.Collider2D>(), Engine.InputRouting.Colliders2D.OverlapPoint(Vector2.Zero));
     }
 
