@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
         public required AudioClip clip;
         public float scale;
         public float left;
+        public int frame;
         public IAudioVoice? voice;
     }
 
@@ -54,12 +55,25 @@ public sealed class AudioSource : Component
         if (playOnAwake && clip is not null) Play();
     }
 
-    public override void OnDisable() => Stop();
+    public override void OnDisable() => Release();
 
     public override void OnDestroy()
     {
-        Stop();
+        Release();
         AudioSystem.Current.Unregister(this);
+    }
+
+    /// <summary>
+    /// The source goes (disabled, destroyed, its scene unloaded): everything stops, except one-shots started this
+    /// very frame. Those are the sound of the tap that made it go (a button that leaves the scene) and play out.
+    /// </summary>
+    internal void Release()
+    {
+        int now = Time.frameCount;
+        foreach (var s in oneShots)
+            if (s.frame == now) s.voice?.Finish();
+        oneShots.RemoveAll(s => s.frame == now);
+        Stop();
     }
 
     /// <summary>Plays the clip from the start.</summary>
@@ -84,7 +98,7 @@ public sealed class AudioSource : Component
     {
         if (shot is null) return;
         lastOneShot = shot;
-        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length };
+        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length, frame = Time.frameCount };
         s.voice = AudioDevice.Start(shot, Effective(s.scale), loop: false);
         if (paused) s.voice?.Pause(true);
         oneShots.Add(s);

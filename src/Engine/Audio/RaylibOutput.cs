@@ -57,7 +57,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             return stream;
         }
         var native = Upload(clip);
-        var v = new SoundVoice(this, Raylib.LoadSoundAlias(native.sound));
+        var v = new SoundVoice(this, Raylib.LoadSoundAlias(native.sound), clip.name);
         sounds.Add(v);
         Raylib.SetSoundVolume(v.alias, volume);
         Raylib.PlaySound(v.alias);
@@ -103,7 +103,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         for (int i = 0; i < count; i++) to[i] = (short)(Math.Clamp(samples[from + i], -1f, 1f) * 32767f);
     }
 
-    sealed class SoundVoice(RaylibOutput output, Sound alias) : IAudioVoice
+    sealed class SoundVoice(RaylibOutput output, Sound alias, string name) : IAudioVoice
     {
         public readonly Sound alias = alias;
         public bool finishing;
@@ -125,6 +125,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             if (IsReleased) return;
             IsReleased = true;
             output.sounds.Remove(this);
+            if (AudioDevice.Trace && Raylib.IsSoundPlaying(alias)) AudioDevice.TraceCut(name);
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
         }
@@ -191,6 +192,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             if (IsReleased) return;
             IsReleased = true;
             output.streams.Remove(this);
+            AudioDevice.TraceCut(clip.name);
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             NativeMemory.Free(chunk);

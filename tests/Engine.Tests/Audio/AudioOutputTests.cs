@@ -20,6 +20,17 @@ public sealed class AudioOutputTests : IDisposable
 
     static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 
+    sealed class TapThenLeave : Component
+    {
+        public AudioClip? tap;
+
+        public override void Update()
+        {
+            GetComponent<AudioSource>()!.PlayOneShot(tap!);
+            Destroy(gameObject);
+        }
+    }
+
     static AudioSource Source() => new GameObject("player").AddComponent<AudioSource>();
 
     [Fact]
@@ -82,6 +93,23 @@ public sealed class AudioOutputTests : IDisposable
         s.PlayOneShot(pop);
         s.Stop();
         Assert.Equal([RecordingAudioOutput.End.Cut, RecordingAudioOutput.End.Cut], output.Started.Skip(2).Select(v => v.Ended));
+    }
+
+    [Fact]
+    public void WhenASourceGoesOnlyTheTapOfThatFramePlaysOut()
+    {
+        var s = Source();
+        s.clip = Clip("music", 5f);
+        s.loop = true;
+        s.Play();
+        s.PlayOneShot(Clip("earlier", 1f));
+        host.Step(2);
+        // As a button does: its sound, then the player goes, in one frame.
+        s.gameObject.AddComponent<TapThenLeave>().tap = Clip("tap", 0.2f);
+        host.Step(2);
+        Assert.Equal(
+            ["music:Cut", "earlier:Cut", "tap:PlayedOut"],
+            output.Started.Select(v => $"{v.Clip.name}:{v.Ended}"));
     }
 
     [Fact]
