@@ -21,6 +21,7 @@ public sealed class AudioSource : Component
     readonly List<OneShot> oneShots = new();
     IAudioVoice? voice;
     bool voiceLoops;
+    int playFrame = -1;
     bool playing, paused;
     float volumeValue = 1f;
     bool muted;
@@ -64,12 +65,17 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>
-    /// The source goes (disabled, destroyed, its scene unloaded): everything stops, except one-shots started this
-    /// very frame. Those are the sound of the tap that made it go (a button that leaves the scene) and play out.
+    /// The source goes (disabled, destroyed, its scene unloaded): everything stops, except sounds started this very
+    /// frame that do not loop. Those are the sound of the tap that made it go (a button that leaves the scene) and play out.
     /// </summary>
     internal void Release()
     {
         int now = Time.frameCount;
+        if (playing && !voiceLoops && playFrame == now)
+        {
+            voice?.Finish();
+            voice = null;
+        }
         foreach (var s in oneShots)
             if (s.frame == now) s.voice?.Finish();
         oneShots.RemoveAll(s => s.frame == now);
@@ -84,6 +90,7 @@ public sealed class AudioSource : Component
         if (clip is null) return;
         playing = true;
         time = 0;
+        playFrame = Time.frameCount;
         StartVoice();
     }
 

@@ -24,9 +24,17 @@ public sealed class AudioOutputTests : IDisposable
     {
         public AudioClip? tap;
 
+        public bool asMainClip;
+
         public override void Update()
         {
-            GetComponent<AudioSource>()!.PlayOneShot(tap!);
+            var source = GetComponents<AudioSource>()[asMainClip ? 1 : 0];
+            if (asMainClip)
+            {
+                source.clip = tap;
+                source.Play();
+            }
+            else source.PlayOneShot(tap!);
             Destroy(gameObject);
         }
     }
@@ -95,17 +103,22 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal([RecordingAudioOutput.End.Cut, RecordingAudioOutput.End.Cut], output.Started.Skip(2).Select(v => v.Ended));
     }
 
-    [Fact]
-    public void WhenASourceGoesOnlyTheTapOfThatFramePlaysOut()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenASourceGoesOnlyTheTapOfThatFramePlaysOut(bool asMainClip)
     {
         var s = Source();
+        s.gameObject.AddComponent<AudioSource>();
         s.clip = Clip("music", 5f);
         s.loop = true;
         s.Play();
         s.PlayOneShot(Clip("earlier", 1f));
         host.Step(2);
         // As a button does: its sound, then the player goes, in one frame.
-        s.gameObject.AddComponent<TapThenLeave>().tap = Clip("tap", 0.2f);
+        var leave = s.gameObject.AddComponent<TapThenLeave>();
+        leave.tap = Clip("tap", 0.2f);
+        leave.asMainClip = asMainClip;
         host.Step(2);
         Assert.Equal(
             ["music:Cut", "earlier:Cut", "tap:PlayedOut"],
