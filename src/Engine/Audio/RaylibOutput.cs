@@ -100,6 +100,8 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         const int FadeFrames = 5;
         protected readonly RaylibOutput output = output;
         float volume = volume;
+        // A copy cut in the frame it started has not been heard; fading it would double the one that replaces it.
+        readonly int startFrame = Core.Time.frameCount;
         int fadeLeft;
         bool finishing, freed;
         public bool IsReleased { get; private set; }
@@ -125,7 +127,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         {
             if (IsReleased) return;
             IsReleased = true;
-            if (!Sounding || volume <= 0f) { Free(); return; }
+            if (!Sounding || volume <= 0f || startFrame == Core.Time.frameCount) { Free(); return; }
             AudioDevice.TraceCut(name);
             fadeLeft = FadeFrames;
         }
