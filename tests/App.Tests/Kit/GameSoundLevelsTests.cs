@@ -16,6 +16,31 @@ public sealed class GameSoundLevelsTests
 
     public static TheoryData<string> Games() => new(Tables.Keys);
 
+    // What plays under a whole screen: no game's should stand far above or below the others'.
+    [Theory]
+    [InlineData("hub", Medley.Sounds.HubMusic)]
+    [InlineData("checkers", "checkershomescreen")]
+    [InlineData("checkers", "checkersgameplay")]
+    [InlineData("chess", global::Chess.ChessSounds.Music)]
+    [InlineData("coilrun", global::Coilrun.CoilrunSounds.MenuMusic)]
+    [InlineData("coilrun", global::Coilrun.CoilrunSounds.BoardMusic)]
+    [InlineData("connectfour", global::ConnectFour.ConnectFourSounds.Bg)]
+    [InlineData("dots", global::DotsAndBoxes.DotsSounds.Music)]
+    [InlineData("peg", global::PegSolitaire.PegSounds.Music)]
+    [InlineData("platformer", global::SnlPlatformer.PlatformerSounds.PlatformerMusic)]
+    [InlineData("platformer", global::SnlPlatformer.PlatformerSounds.EgyptMusic)]
+    [InlineData("tank", global::VodeRodi.TankSounds.MenuMusic)]
+    [InlineData("tank", global::VodeRodi.TankSounds.BoardMusic)]
+    [InlineData("tictactoe", global::TicTacToe.TicTacToeSounds.Music)]
+    [InlineData("carrom", global::Carrom.CarromSounds.HomeMusic)]
+    [InlineData("carrom", global::Carrom.CarromSounds.PlayMusic)]
+    public void BackgroundLoopsSitAtOneLevel(string game, string clip)
+    {
+        var s = Tables[game].Get(clip).Samples;
+        double rms = Math.Sqrt(s.Sum(v => (double)v * v) / s.Length);
+        Assert.InRange(rms, 0.045, 0.1);
+    }
+
     [Theory]
     [MemberData(nameof(Games))]
     public void EveryClipIsMadeAudibleWithHeadroomAndSilentEdges(string game)

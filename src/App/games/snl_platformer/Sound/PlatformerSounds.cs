@@ -45,7 +45,8 @@ public static class PlatformerSounds
             .Noise(0, 0.1f, 0.9f, Envelope.Hit, 102, 3000).Tone(0, 0.5f, 1200, Wave.Triangle, 0.35f, Envelope.Pluck, 1150)
             .Tone(0, 0.3f, 90, Wave.Sine, 0.5f, Envelope.Pluck, 50)))
         .Kit(PlatformerMusic, "MusicPlayful")
-        .Add(EgyptMusic, () => Done("egypt music", EgyptLoop()))
+        // Its drone makes it denser than the other theme's music: at the same peak it was 6 dB louder.
+        .Add(EgyptMusic, () => Done("egypt music", EgyptLoop(), peak: 0.28f))
         .Kit(Click, "Click")
         .Kit(PlayButton, "PopIn")
         .Add(Victory, () => Done("victory", new SynthBuffer(2.0f)
@@ -74,5 +75,5 @@ public static class PlatformerSounds
         "dice sound", "dice 6 number", "spring jump", "SnlPlatformerMummyGasp", "SnlPlatformerhammerpart1", "SnlPlatformerhammerpart2",
     ];
 
-    static AudioClip Done(string name, SynthBuffer b) => b.Normalize(0.55f).FadeEdges().ToClip("snl_platformer/" + name);
+    static AudioClip Done(string name, SynthBuffer b, float peak = 0.55f) => b.Normalize(peak).FadeEdges().ToClip("snl_platformer/" + name);
 }
