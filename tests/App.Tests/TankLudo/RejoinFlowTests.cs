@@ -134,6 +134,7 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.InRange(Gv.netTimerValue, 89f, 90.1f);
         Assert.False(DiceController.IsEnabled);
         Assert.True(DiceController.Instance!.isInActive[0]);
+        Assert.False(Gv.timerGameObject!.activeSelf);
 
         Return();
         Until(() => Watch.State == LinkState.Playing, "the board applied");
@@ -150,8 +151,9 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.Equal(["redCharacter1", "redCharacter2"], GameController.eligiblePlayersList.Select(p => p.playerGameObject.name).Order());
         Assert.Equal(PlayerScript.BlockOfStep(TankSceneHost.Tank("redCharacter1"), 3), TankSceneHost.Tank("redCharacter1").playerBlock);
         Assert.NotEmpty(host.Tappable);
-        // The turn clock goes on from the sender's 7 s.
+        // The turn clock goes on from the sender's 7 s, its ring back on the die.
         Assert.True(OnlineSync.Instance!.timer.IsRunning);
+        Assert.True(Gv.timerGameObject.activeSelf);
         Assert.InRange(OnlineSync.Instance.timer.Elapsed, 7f, 7.2f);
         // The window is the board's: a later loss goes on from here.
         Assert.InRange(Gv.netTimerValue, 89f, 90.1f);

@@ -156,6 +156,8 @@ public sealed class ConnectionWatch : Component
         var gv = GameVariables.Instance;
         if (gv is null) return;
         gv.timerRunning = false;
+        // A stopped ring would show a turn the room cannot hear; the board sent on the rejoin brings it back.
+        gv.timerGameObject?.SetActive(false);
         MarkOwnSeatInactive(true);
         // Nothing on this board may be played while the room cannot hear it.
         DiceController.SetEnabled(false);
