@@ -61,6 +61,21 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(s.playerArray[index].GetComponentInChildren<Engine.Drawing.SpriteRenderer>()!.color.a > 0.99f);
     }
 
+    /// <summary>The hub's banner stays up over the home: the home's world buttons must stand above it.</summary>
+    [Fact]
+    public void TheHomeButtonsStandAboveTheHubsBanner()
+    {
+        host.Load(TankScenes.HomeScreen);
+        var cam = Engine.Drawing.Camera.main!;
+        float bannerTop = cam.transform.position.Y - cam.orthographicSize
+            + Medley.Ads.HouseAdCards.BannerHeight / Screen.height * 2 * cam.orthographicSize;
+        var buttons = GameObject.FindObjectsOfType<WorldButton>().Select(b => b.gameObject).ToList();
+        Assert.Contains(buttons, b => b.name == "PrivacyBtn");
+        foreach (var b in buttons)
+            if (b.GetComponent<Collider2D>() is { } c)
+                Assert.True(c.bounds.min.Y >= bannerTop, $"{b.name} reaches {c.bounds.min.Y}, under the banner's top at {bannerTop}");
+    }
+
     [Fact]
     public void ATapDuringAMoveDoesNothing()
     {

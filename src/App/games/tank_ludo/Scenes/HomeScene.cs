@@ -14,6 +14,9 @@ namespace VodeRodi;
 public static class HomeScene
 {
     public static readonly Vector2 FrameSize = new(10.8f, 19.2f);
+
+    // Privacy and Rate us stand clear of the hub's banner, which stays up over this screen.
+    const float BottomRowY = -7.2f;
     const int Base = 0, Panel = 200;
 
     public static void Build(Scene scene)
@@ -30,8 +33,8 @@ public static class HomeScene
         home.logoBtn = Logo(animated: false);
         home.PlayButton = Button("PlayBtn", HomeArt.Wide("play", "Play", Palette.TeamDark(Colours.Red), 520, 170, 84), new Vector2(0, -1.6f), Base + 5, home.PlayClicked);
         Button("HomeBtn", HomeArt.Back, new Vector2(-4.3f, 8.6f), Base + 5, home.homeBtnClicked);
-        Button("PrivacyBtn", HomeArt.Wide("privacy", "Privacy", Palette.SteelDark, 300, 100, 40), new Vector2(-2.2f, -8.3f), Base + 5, home.PrivacyPolicyClicked);
-        Button("RateBtn", HomeArt.Wide("rate", "Rate us", Color.Hex("#C0822B"), 300, 100, 40), new Vector2(2.2f, -8.3f), Base + 5, home.RateUs);
+        Button("PrivacyBtn", HomeArt.Wide("privacy", "Privacy", Palette.SteelDark, 300, 100, 40), new Vector2(-2.2f, BottomRowY), Base + 5, home.PrivacyPolicyClicked);
+        Button("RateBtn", HomeArt.Wide("rate", "Rate us", Color.Hex("#C0822B"), 300, 100, 40), new Vector2(2.2f, BottomRowY), Base + 5, home.RateUs);
         BuildBubble();
         home.ModeSelectionGameObject = BuildModePanel(home);
         LobbyPanels.Build();
