@@ -129,7 +129,8 @@ internal static class KeptFrame
     /// </summary>
     public static Vector2 BeginLive(Letterbox box, IReadOnlyList<Core.Rect> dirty)
     {
-        if (!topDown || !HasWork())
+        // Nothing drawn over the kept picture this frame: it goes to the window as it is.
+        if (dirty.Count == 0 || !topDown || !HasWork())
         {
             Copy();
             return new Vector2(box.OffsetX, box.OffsetY);
