@@ -43,28 +43,17 @@ internal static class DrawPlayer
         PaintNew(list);
         var box = WindowHost.CurrentLetterbox;
         origin = new Vector2(box.OffsetX, box.OffsetY);
-        bool promisedWhole = CopiesWholeCanvas;
         var plan = cache.Last;
-        bool fresh = KeptFrame.Fits(box);
-        if (!fresh && plan != FrameCache.Plan.Direct)
+        if (!KeptFrame.Fits(box) && plan != FrameCache.Plan.Direct)
         {
-            // The picture is new (first frame, or the window changed size): this frame is drawn whole.
+            // The picture is new (first frame, or the window changed size): this frame is drawn whole, cleared first.
             cache.Invalidate();
+            Raylib.ClearBackground(WindowHost.ToRaylib(clear));
             plan = FrameCache.Plan.Direct;
         }
+        // Straight into the window as it is: a frame drawn whole in a picture first costs more memory than it saves.
         if (plan == FrameCache.Plan.Direct)
         {
-            // In the work picture where there is one, so plain quads are cheap here too and look as in other frames.
-            if (list.CommandList.Count > 0 && KeptFrame.BeginWhole(box, clear) is { } at)
-            {
-                origin = at;
-                Run(list, null, Pass.All, clear);
-                KeptFrame.EndLive();
-                origin = new Vector2(box.OffsetX, box.OffsetY);
-                return;
-            }
-            // The window was left uncleared for a copy that is not coming.
-            if (promisedWhole || !fresh && cache.Last != FrameCache.Plan.Direct) Raylib.ClearBackground(WindowHost.ToRaylib(clear));
             Run(list, null, Pass.All, clear);
             return;
         }
@@ -85,20 +74,15 @@ internal static class DrawPlayer
     }
 
     /// <summary>
-    /// Whether the window's frame is copied whole from a picture this frame (decided when the list is built), so the
-    /// window needs no clear beneath it. An empty list is drawn as a clear alone.
+    /// Whether the window's frame is copied whole from the kept picture this frame (decided when the list is built),
+    /// so the window needs no clear beneath it.
     /// </summary>
-    public static bool CopiesWholeCanvas =>
-        WindowHost.IsOpen && KeptFrame.Available && (cache.Last != FrameCache.Plan.Direct || plannedDraws > 0 && KeptFrame.CanDrawWhole);
-
-    static int plannedDraws;
+    public static bool CopiesWholeCanvas => WindowHost.IsOpen && KeptFrame.Available && cache.Last != FrameCache.Plan.Direct;
 
     /// <summary>Decides, as the list is built, how the window will draw it (see <see cref="FrameCache"/>).</summary>
     public static void Plan(DrawList list)
     {
-        if (!WindowHost.IsOpen) return;
-        cache.Next(list);
-        plannedDraws = list.CommandList.Count;
+        if (WindowHost.IsOpen) cache.Next(list);
     }
 
     public static void Play(DrawList list)

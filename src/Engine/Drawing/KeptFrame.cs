@@ -35,12 +35,6 @@ internal static class KeptFrame
     /// <summary>False where the picture could not be made (then every frame is drawn whole).</summary>
     public static bool Available => made;
 
-    /// <summary>
-    /// Whether a whole frame can be drawn in the work picture and copied to the window (see <see cref="BeginWhole"/>),
-    /// as far as is known before trying.
-    /// </summary>
-    public static bool CanDrawWhole => made && !workFailed && Gl.CanClipUpperLeft;
-
     /// <summary>Makes the picture for this letterbox; false when it is new (what it held is gone).</summary>
     public static bool Fits(Letterbox box)
     {
@@ -156,20 +150,6 @@ internal static class KeptFrame
         workMatches = true;
         drawingWork = true;
         return BeginDrawing(work, box);
-    }
-
-    /// <summary>
-    /// Starts a frame drawn whole in the work picture, cleared to <paramref name="clear"/>, to be copied to the window
-    /// by <see cref="EndLive"/>; null where there is no work picture (then it is drawn in the window).
-    /// </summary>
-    public static Vector2? BeginWhole(Letterbox box, Core.Color clear)
-    {
-        if (!made || !HasWork()) return null;
-        var origin = BeginDrawing(work, box);
-        Raylib.ClearBackground(WindowHost.ToRaylib(clear));
-        workMatches = false;
-        drawingWork = true;
-        return origin;
     }
 
     /// <summary>Ends the frame's draws; from the work picture, the frame is copied to the window.</summary>

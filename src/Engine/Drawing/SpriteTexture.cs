@@ -221,7 +221,9 @@ public sealed class SpriteTexture
                 chain = new NativePixels(checked((int)MipChain.Length(Width, Height, Channels)));
                 MipChain.Build(data, Width, Height, chain.Span, Channels);
             }
-            bool bgra = !mips && !GreyAlpha && LoadBgra(data, Width, Height, out gpu);
+            // Bytes forgotten after this upload may be turned round where they lie; others are copied first.
+            Span<byte> spare = native is not null ? native.Span : painter is not null && pixels is not null ? pixels : default;
+            bool bgra = !mips && !GreyAlpha && LoadBgra(data, spare, Width, Height, out gpu);
             if (!bgra)
             {
                 ReadOnlySpan<byte> upload = chain is not null ? chain.Span : data;
@@ -326,21 +328,27 @@ public sealed class SpriteTexture
         }
     }
 
-    // Red and blue change places in a copy; the painted bytes stay as they are for a later repaint or GetPixels.
-    static bool LoadBgra(ReadOnlySpan<byte> rgba, int width, int height, out Texture2D texture)
+    // Red and blue change places: in <paramref name="spare"/> (the same bytes, about to be dropped) where given, put back
+    // if the upload fails; else in a copy.
+    static bool LoadBgra(ReadOnlySpan<byte> rgba, Span<byte> spare, int width, int height, out Texture2D texture)
     {
         texture = default;
         if (!Gl.CanLoadBgra) return false;
-        var bgra = new NativePixels(rgba.Length);
+        var copy = spare.IsEmpty ? new NativePixels(rgba.Length) : null;
+        var bgra = copy is not null ? copy.Span : spare;
         try
         {
-            SwapRedBlue(rgba, bgra.Span);
-            uint id = Gl.LoadBgraTexture(width, height, bgra.Span);
-            if (id == 0) return false;
+            SwapRedBlue(rgba, bgra);
+            uint id = Gl.LoadBgraTexture(width, height, bgra);
+            if (id == 0)
+            {
+                if (copy is null) SwapRedBlue(bgra, bgra);
+                return false;
+            }
             texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return true;
         }
-        finally { bgra.Free(); }
+        finally { copy?.Free(); }
     }
 
     void UnloadGpu()
