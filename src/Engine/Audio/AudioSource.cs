@@ -14,11 +14,14 @@ public sealed class AudioSource : Component
         public required AudioClip clip;
         public float scale;
         public float left;
-        public Voice? voice;
+        public int frame;
+        public IAudioVoice? voice;
     }
 
     readonly List<OneShot> oneShots = new();
-    Voice? voice;
+    IAudioVoice? voice;
+    bool voiceLoops;
+    int playFrame = -1;
     bool playing, paused;
     float volumeValue = 1f;
     bool muted;
@@ -53,12 +56,30 @@ public sealed class AudioSource : Component
         if (playOnAwake && clip is not null) Play();
     }
 
-    public override void OnDisable() => Stop();
+    public override void OnDisable() => Release();
 
     public override void OnDestroy()
     {
-        Stop();
+        Release();
         AudioSystem.Current.Unregister(this);
+    }
+
+    /// <summary>
+    /// The source goes (disabled, destroyed, its scene unloaded): everything stops, except sounds started this very
+    /// frame that do not loop. Those are the sound of the tap that made it go (a button that leaves the scene) and play out.
+    /// </summary>
+    internal void Release()
+    {
+        int now = Time.frameCount;
+        if (playing && !voiceLoops && playFrame == now)
+        {
+            voice?.Finish();
+            voice = null;
+        }
+        foreach (var s in oneShots)
+            if (s.frame == now) s.voice?.Finish();
+        oneShots.RemoveAll(s => s.frame == now);
+        Stop();
     }
 
     /// <summary>Plays the clip from the start.</summary>
@@ -69,16 +90,24 @@ public sealed class AudioSource : Component
         if (clip is null) return;
         playing = true;
         time = 0;
-        voice = AudioDevice.Start(clip, Effective(1f));
+        playFrame = Time.frameCount;
+        StartVoice();
+    }
+
+    void StartVoice()
+    {
+        voiceLoops = loop;
+        voice = AudioDevice.Start(clip!, Effective(1f), loop);
+        if (paused) voice?.Pause(true);
     }
 
     public void PlayOneShot(AudioClip shot, float volumeScale = 1f)
     {
         if (shot is null) return;
         lastOneShot = shot;
-        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length };
-        s.voice = AudioDevice.Start(shot, Effective(s.scale));
-        if (paused) AudioDevice.Pause(s.voice, true);
+        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length, frame = Time.frameCount };
+        s.voice = AudioDevice.Start(shot, Effective(s.scale), loop: false);
+        if (paused) s.voice?.Pause(true);
         oneShots.Add(s);
     }
 
@@ -86,7 +115,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        foreach (var s in oneShots) AudioDevice.Release(s.voice);
+        foreach (var s in oneShots) s.voice?.Stop();
         oneShots.Clear();
         paused = false;
         time = 0;
@@ -96,21 +125,21 @@ public sealed class AudioSource : Component
     {
         if (paused || !(playing || oneShots.Count > 0)) return;
         paused = true;
-        AudioDevice.Pause(voice, true);
-        foreach (var s in oneShots) AudioDevice.Pause(s.voice, true);
+        voice?.Pause(true);
+        foreach (var s in oneShots) s.voice?.Pause(true);
     }
 
     public void UnPause()
     {
         if (!paused) return;
         paused = false;
-        AudioDevice.Pause(voice, false);
-        foreach (var s in oneShots) AudioDevice.Pause(s.voice, false);
+        voice?.Pause(false);
+        foreach (var s in oneShots) s.voice?.Pause(false);
     }
 
     void StopMain()
     {
-        AudioDevice.Release(voice);
+        voice?.Stop();
         voice = null;
         playing = false;
     }
@@ -119,8 +148,8 @@ public sealed class AudioSource : Component
 
     void Refresh()
     {
-        AudioDevice.SetVolume(voice, Effective(1f));
-        foreach (var s in oneShots) AudioDevice.SetVolume(s.voice, Effective(s.scale));
+        voice?.SetVolume(Effective(1f));
+        foreach (var s in oneShots) s.voice?.SetVolume(Effective(s.scale));
     }
 
     internal void Tick(float realDelta)
@@ -128,16 +157,26 @@ public sealed class AudioSource : Component
         if (paused) return;
         if (playing && clip is not null)
         {
+            // Music started before the device opened is heard from the moment it does.
+            if (voice is null && loop && AudioDevice.IsReady) StartVoice();
             time += realDelta;
             float len = clip.length;
             if (time >= len)
             {
                 if (loop && len > 0)
                 {
+                    // The device repeats a looping copy itself; this clock only follows it. A copy started before
+                    // the loop was switched on is swapped once for one that loops.
                     time %= len;
-                    AudioDevice.Restart(voice);
+                    if (!voiceLoops) { voice?.Stop(); StartVoice(); }
                 }
-                else { StopMain(); time = 0; }
+                else
+                {
+                    voice?.Finish(); // the device plays the last samples out, however far this clock ran ahead
+                    voice = null;
+                    playing = false;
+                    time = 0;
+                }
             }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
@@ -145,7 +184,7 @@ public sealed class AudioSource : Component
             var s = oneShots[i];
             s.left -= realDelta;
             if (s.left > 0) continue;
-            AudioDevice.Release(s.voice);
+            s.voice?.Finish();
             oneShots.RemoveAt(i);
         }
     }

@@ -34,11 +34,12 @@ public sealed class AudioSystem : IRuntimeSystem
         using var walk = walkCopy.Copy(sources);
         foreach (var s in walk)
             if (s.Alive() && s.isActiveAndEnabled) s.Tick(dt);
+        AudioDevice.Update();
     }
 
     public void SceneUnloading(Scene scene)
     {
         foreach (var s in sources.ToArray())
-            if (s.gameObject.Scene == scene) s.Stop();
+            if (s.gameObject.Scene == scene) s.Release();
     }
 }

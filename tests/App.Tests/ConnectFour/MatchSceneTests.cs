@@ -81,6 +81,10 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(4, Stars("blackStar").Length);
         Assert.Empty(Stars("star1"));
         Assert.True(host.StepUntil(() => GameObject.Find("TextDraw")?.GetComponent<Engine.UI.Text>()?.text == "Decision Round!", 4));
+        var decision = GameObject.Find("TextDraw")!.GetComponent<Engine.UI.Text>()!;
+        var plate = decision.rectTransform.rect;
+        Assert.True(decision.preferredWidth <= plate.width && decision.preferredHeight <= plate.height,
+            $"the message needs {decision.preferredWidth} x {decision.preferredHeight} in {plate.width} x {plate.height}");
         Assert.True(Game.isGameDraw);
         Assert.Equal(1, PlayerProfile.Draws.GetValue(2));
         Assert.Equal(0, PlayerProfile.Total.GetValue(2));

@@ -28,7 +28,7 @@ public sealed class NewGamesRoundTripTests : IDisposable
         // peg: card, the cross, one jump, back, yes to leaving
         { "peg", "864,440 870,1204 539,1056 789,1056 110,1824 334,694" },
         // connect four: card, pass and play, next, play, two drops, the leave arrow, leave, the menu's home
-        { "connect four", "864,980 540,726 540,440 764,446 180,1120 300,1120 122,138 340,830 110,1810" },
+        { "connect four", "864,980 540,726 540,440 764,446 180,1120 300,1120 122,263 340,830 110,1810" },
     };
 
     static string[] Names() => EngineObject.FindObjectsOfType<GameObject>(includeInactive: true)

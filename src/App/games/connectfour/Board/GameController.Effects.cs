@@ -151,7 +151,9 @@ public sealed partial class GameController
         if (canvasHUD is null) return;
         var image = Ui.Image(canvasHUD, "ImageDraw", drawImage, Color.white, Anchor.Center, Vector2.Zero, new Vector2(800, 200));
         image.raycastTarget = false;
-        Ui.Text(image, "TextDraw", message, 100, Palette.Cream, Anchor.Center, Vector2.Zero, new Vector2(800, 200), bold: true);
+        var text = Ui.Text(image, "TextDraw", "", 100, Palette.Cream, Anchor.Center, Vector2.Zero, new Vector2(800, 200), bold: true);
+        // "Decision Round!" at full size wraps onto two lines that spill out of the plate
+        Medley.GameKit.TextFit.OneLine(text, message);
         Destroy(image.gameObject, MessageSeconds);
     }
 

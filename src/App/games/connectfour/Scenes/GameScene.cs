@@ -13,6 +13,9 @@ namespace ConnectFour;
 /// </summary>
 public static class GameScene
 {
+    // The hub's banner stays up along the bottom; the buttons there sit clear of it.
+    const float AboveBanner = Medley.Ads.HouseAdCards.BannerHeight + 20;
+
     /// <summary>Where the star slots line up: under the badges, centred over the board.</summary>
     public static readonly Vector3 StarsAt = new(3, 3.1f, 0);
     /// <summary>The end screen's figures stand either side of this point.</summary>
@@ -86,10 +89,10 @@ public static class GameScene
         (gc.imageRightBg, gc.imageRightAvtar, gc.name2) = Badge(canvas, "Right", Anchor.TopRight, new Vector2(-36, -48));
         Ui.Text(canvas, "Versus", "vs", 64, Palette.Cream, Anchor.Top, new Vector2(0, -120), new Vector2(140, 100), bold: true);
 
-        MenuScene.IconButton(canvas, "ButtonBack", IconArt.Back, Anchor.BottomLeft, new Vector2(48, 60), 150);
-        MenuScene.IconButton(canvas, "ButtonPause", IconArt.Pause(false), Anchor.Bottom, new Vector2(0, 60), 150);
-        MenuScene.IconButton(canvas, "ButtonSettings", IconArt.Settings, Anchor.BottomRight, new Vector2(-48, 60), 150);
-        var drawer = Ui.Element(canvas, "PanelSettings").Place(Anchor.BottomRight, new Vector2(-48, 230), new Vector2(150, 340));
+        MenuScene.IconButton(canvas, "ButtonBack", IconArt.Back, Anchor.BottomLeft, new Vector2(48, AboveBanner), 150);
+        MenuScene.IconButton(canvas, "ButtonPause", IconArt.Pause(false), Anchor.Bottom, new Vector2(0, AboveBanner), 150);
+        MenuScene.IconButton(canvas, "ButtonSettings", IconArt.Settings, Anchor.BottomRight, new Vector2(-48, AboveBanner), 150);
+        var drawer = Ui.Element(canvas, "PanelSettings").Place(Anchor.BottomRight, new Vector2(-48, AboveBanner + 170), new Vector2(150, 340));
         MenuScene.IconButton(drawer, "ButtonMusic", IconArt.Music(true), Anchor.Top, Vector2.Zero, 150);
         MenuScene.IconButton(drawer, "ButtonSound", IconArt.Sound(true), Anchor.Bottom, Vector2.Zero, 150);
         buttons.panelSettings = drawer.gameObject;
@@ -116,9 +119,9 @@ public static class GameScene
         var title = Ui.Image(canvas, "Banner", SceneParts.MessageSprite, Color.white, Anchor.Top, new Vector2(0, -160), new Vector2(900, 220));
         gc.resultText = Ui.Text(title, "Result", "", 90, Palette.Cream, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
         gc.resultText.richText = false;
-        SceneParts.Button(canvas, "ButtonPlayAgain", "Play again", null, Anchor.Bottom, new Vector2(-230, 300), new Vector2(420, 160));
-        SceneParts.Button(canvas, "ButtonMainMenu", "Main menu", null, Anchor.Bottom, new Vector2(230, 300), new Vector2(420, 160), Palette.Board);
-        SceneParts.Button(canvas, "ButtonMoreGames", "More games", gc.GotoMainGame, Anchor.Bottom, new Vector2(0, 110), new Vector2(420, 130),
+        SceneParts.Button(canvas, "ButtonPlayAgain", "Play again", null, Anchor.Bottom, new Vector2(-230, AboveBanner + 170), new Vector2(420, 160));
+        SceneParts.Button(canvas, "ButtonMainMenu", "Main menu", null, Anchor.Bottom, new Vector2(230, AboveBanner + 170), new Vector2(420, 160), Palette.Board);
+        SceneParts.Button(canvas, "ButtonMoreGames", "More games", gc.GotoMainGame, Anchor.Bottom, new Vector2(0, AboveBanner), new Vector2(420, 130),
             Color.Hex("#4E9E4A"), 48);
         return canvas.gameObject;
     }

@@ -76,8 +76,10 @@ public static class MenuScene
 
     static void BuildDrawer(Canvas canvas, ModeSelection ms)
     {
-        ms.btnSettings = Word(ms, IconButton(canvas, "ButtonSettings", IconArt.Settings, Anchor.BottomRight, new Vector2(-14, 14)), "settings");
-        var drawer = Ui.Element(canvas, "panelSettings").Place(Anchor.BottomRight, new Vector2(-14, 130), new Vector2(46, 46));
+        // Clear of the hub's banner, which stays up along the bottom.
+        float above = Medley.Ads.HouseAdCards.BannerHeight * Reference.Y / 1920;
+        ms.btnSettings = Word(ms, IconButton(canvas, "ButtonSettings", IconArt.Settings, Anchor.BottomRight, new Vector2(-14, above + 8)), "settings");
+        var drawer = Ui.Element(canvas, "panelSettings").Place(Anchor.BottomRight, new Vector2(-14, above + 124), new Vector2(46, 46));
         ms.btnMusic = Word(ms, IconButton(drawer, "ButtonMusic", IconArt.Music(true), Anchor.Center, new Vector2(0, 90)), "music");
         ms.btnSound = Word(ms, IconButton(drawer, "ButtonSound", IconArt.Sound(true), Anchor.Center, new Vector2(0, 90)), "sound");
         drawer.gameObject.SetActive(false);

@@ -117,25 +117,28 @@ public static class PegScene
         game.gameObject.SetActive(false);
     }
 
+    // The hub's banner stays up over the level choice: the colour row sits clear of it, its ring included.
+    const float ColourRowBottom = Medley.Ads.HouseAdCards.BannerHeight + 27;
+
     static void BuildLevelChoice(Canvas canvas, UiHandler ui, MainScript2D main)
     {
         var choice = Ui.Image(canvas, "LevelChoice", PegArt.Background, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero);
         choice.rectTransform.Stretch();
         ui.levelChoice = choice.gameObject;
-        Ui.Text(choice, "Title", "Peg Solitaire", 100, PegArt.Cream, Anchor.Top, new Vector2(0, -120), new Vector2(760, 140), bold: true);
-        var preview = Ui.Element(choice, "Preview").Place(Anchor.Top, new Vector2(0, -262), new Vector2(300, 80));
+        Ui.Text(choice, "Title", "Peg Solitaire", 100, PegArt.Cream, Anchor.Top, new Vector2(0, -60), new Vector2(760, 140), bold: true);
+        var preview = Ui.Element(choice, "Preview").Place(Anchor.Top, new Vector2(0, -210), new Vector2(300, 80));
         for (int i = 0; i < 3; i++)
             Ui.Image(preview, "Marble" + i, null, Color.white, Anchor.Left, new Vector2(i * 110, 0), new Vector2(80, 80)).raycastTarget = false;
         main.gOList.Add(preview.gameObject);
         ui.rulesText = Ui.Text(choice, "RulesText",
             "Jump a peg over its neighbour into an empty hole; the jumped peg is removed. Finish with one peg, in the centre to win.",
-            42, PegArt.Cream, Anchor.Top, new Vector2(0, -365), new Vector2(940, 170)).gameObject;
+            42, PegArt.Cream, Anchor.Top, new Vector2(0, -300), new Vector2(940, 170)).gameObject;
 
         for (int level = 0; level < PegLayouts.Count; level++)
         {
             int row = level / 3, col = level % 3;
             int inRow = row < 2 ? 3 : 1;
-            var at = new Vector2((col - (inRow - 1) / 2f) * 330, -560 - row * 360);
+            var at = new Vector2((col - (inRow - 1) / 2f) * 330, -490 - row * 345);
             var card = Ui.Image(choice, "Level" + level, PegArt.Card(300, 330), Color.white, Anchor.Top, at, new Vector2(300, 330));
             var button = card.gameObject.AddComponent<Button>();
             button.targetGraphic = card;
@@ -147,7 +150,7 @@ public static class PegScene
 
         for (int i = 0; i < PegArt.Marbles.Length; i++)
         {
-            var colour = Ui.Image(choice, "Colour" + i, PegArt.Marble(i, upright: true), Color.white, Anchor.Bottom, new Vector2((i - 2.5f) * 160, 110), new Vector2(130, 130));
+            var colour = Ui.Image(choice, "Colour" + i, PegArt.Marble(i, upright: true), Color.white, Anchor.Bottom, new Vector2((i - 2.5f) * 160, ColourRowBottom), new Vector2(130, 130));
             var mark = Ui.Image(colour, "Chosen", PegArt.Chosen, Color.white, Anchor.Center, Vector2.Zero, new Vector2(160, 160));
             mark.raycastTarget = false;
             mark.gameObject.SetActive(false);
@@ -159,7 +162,7 @@ public static class PegScene
             button.onClick.AddListener(() => SFXController.Play("CharacterClick"));
             ui.characters.Add(colour.gameObject);
         }
-        Ui.Text(choice, "ColourHint", "Peg colour", 40, PegArt.Cream, Anchor.Bottom, new Vector2(0, 250), new Vector2(600, 60));
+        Ui.Text(choice, "ColourHint", "Peg colour", 40, PegArt.Cream, Anchor.Bottom, new Vector2(0, ColourRowBottom + 150), new Vector2(600, 60));
         Button(choice, "BackButton", "←", () => ui.LoadScene(Medley.Scenes.GameSelection), Anchor.TopLeft, new Vector2(40, -40),
             new Vector2(140, 120), PegArt.WoodDark, 64);
     }

@@ -1,0 +1,60 @@
+using Engine.Core;
+using Engine.UI;
+using Medley.Ads;
+
+namespace App.Tests.Kit;
+
+/// <summary>The hub's banner stays up over the games' screens: no button a player needs may sit under it.</summary>
+public class BannerClearanceTests
+{
+    [Theory]
+    [InlineData("Checkers_HomeScreen")]
+    [InlineData("Checkers_GamePlay")]
+    [InlineData("Checkers_GamePlay", "VictoryPanel")]
+    [InlineData("Chess_HomeScreen")]
+    [InlineData("Chess_GamePlay")]
+    [InlineData("Chess_GamePlay", "VictoryCanvas")]
+    [InlineData("4inARow_MainMenu")]
+    [InlineData("4inARow_game")]
+    [InlineData("4inARow_game", "PanelGameOver")]
+    [InlineData("TicTacToeHomeScreen")]
+    [InlineData("TicTacToeGameplay")]
+    [InlineData("TicTacToeGameplay", "PopupGameover")]
+    [InlineData("TicTacToeHomeScreen", "PageSettings")]
+    [InlineData("Carrom_HomeScene")]
+    [InlineData("DotsAndBoxes_Splash")]
+    [InlineData("Menu")]
+    [InlineData("Menu", "GridSelectionPanel")]
+    [InlineData("GamePlay 1")]
+    [InlineData("GamePlay 1", "VictoryPopUp")]
+    [InlineData("PegSolitaire")]
+    [InlineData("PegSolitaire", "GameUi")]
+    [InlineData("PegSolitaire", "VictoryPanel")]
+    public void NoButtonOfTheScreenLiesUnderTheBanner(string scene, string? panel = null)
+    {
+        using var app = new TestApp();
+        Medley.Sounds.RegisterAll();
+        Medley.Scenes.Register(app.Host.Runtime.BuildList);
+        SceneManager.LoadScene(scene);
+        app.Host.Step(3);
+        if (panel is not null)
+        {
+            EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Single(t => t.gameObject.name == panel).gameObject.SetActive(true);
+            app.Host.Step();
+        }
+
+        var covered = new List<string>();
+        foreach (var button in EngineObject.FindObjectsOfType<Button>(includeInactive: true))
+        {
+            if (button.transform is not RectTransform rt) continue;
+            var rect = UiGeometry.ScreenRect(rt);
+            // A full-window catcher (tap anywhere) is not a control the banner can hide.
+            // Hidden panels are not laid out; a full-window catcher (tap anywhere) is no control the banner hides.
+            if (rect.width <= 0 || rect.height > 1000) continue;
+            if (rect.yMin < HouseAdCards.BannerHeight - 0.5f) covered.Add($"{Path(rt)} {rect}");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
+    static string Path(Transform t) => t.parent is null ? t.gameObject.name : Path(t.parent) + "/" + t.gameObject.name;
+}
