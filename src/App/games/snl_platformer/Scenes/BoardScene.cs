@@ -17,7 +17,8 @@ public static class BoardScene
 {
     public const float ViewHeight = 17.78f;
 
-    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 6.9f), new(-3.7f, 6.9f)];
+    // The top dice sit in the opening view's gap between the third and fourth rows, so they hide no block's number.
+    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 5.65f), new(-3.7f, 5.65f)];
 
     public static void Build(Scene scene, Theme theme)
     {
