@@ -6,10 +6,11 @@ namespace Engine.Drawing;
 
 /// <summary>
 /// Quads drawn as a texture times one colour, with no colour per corner. Software GL fills such a quad row by row in
-/// 8-bit arithmetic, several times faster than through its general shader, when all of this holds: it is drawn into a
-/// colour-only picture in the window's byte order, it is an upright rectangle, its texture is BGRA without mipmaps,
-/// and the shader reads no vertex colour. So the colour goes in as a uniform, and quads of one colour are batched.
-/// Anything else (the window itself, turned or slanted quads, text, mipmapped pictures) is drawn as before.
+/// 8-bit arithmetic, for less than through its general shader, when all of this holds: it is drawn into a colour-only
+/// picture in the window's byte order, it is an upright rectangle, its texture is BGRA without mipmaps, and the shader
+/// reads no vertex colour. So the colour goes in as a uniform, and quads of one colour are batched; mipmapped and
+/// grey-and-alpha pictures lend a BGRA copy of one level (see SpriteTexture.TryGetPlain). Anything else (the window
+/// itself, turned or slanted quads, triangles, camera pictures) is drawn as before.
 /// </summary>
 internal static class PlainQuads
 {
