@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        using var signals = WindowHost.CloseOnSignals();
         WindowOptions options;
         try { options = ParseWindowOptions(args); }
         catch (BadOptionException e)

@@ -52,7 +52,20 @@ public static class AudioDevice
 
     static IAudioOutput? Live => (standIn ?? output) is { IsReady: true } o ? o : null;
 
-    internal static IAudioVoice? Start(AudioClip clip, float volume, bool loop) => Live?.Start(clip, volume, loop);
+    internal static IAudioVoice? Start(AudioClip clip, float volume, bool loop)
+    {
+        if (Live is not { } live) return null;
+        if (Trace) Log.Info($"sound frame={Time.frameCount} t={Time.realtimeSinceStartup:0.000} {clip.name} volume={volume:0.##}{(loop ? " loop" : "")}");
+        return live.Start(clip, volume, loop);
+    }
+
+    /// <summary>MEDLEY_SOUND_LOG=1 logs every sound started and every one cut while it still sounds (checks by ear).</summary>
+    internal static readonly bool Trace = Environment.GetEnvironmentVariable("MEDLEY_SOUND_LOG") == "1";
+
+    internal static void TraceCut(string clip)
+    {
+        if (Trace) Log.Info($"sound frame={Time.frameCount} t={Time.realtimeSinceStartup:0.000} cut {clip}");
+    }
 
     internal static void Update() => Live?.Update();
 }

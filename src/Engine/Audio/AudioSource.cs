@@ -14,12 +14,14 @@ public sealed class AudioSource : Component
         public required AudioClip clip;
         public float scale;
         public float left;
+        public int frame;
         public IAudioVoice? voice;
     }
 
     readonly List<OneShot> oneShots = new();
     IAudioVoice? voice;
     bool voiceLoops;
+    int playFrame = -1;
     bool playing, paused;
     float volumeValue = 1f;
     bool muted;
@@ -54,12 +56,30 @@ public sealed class AudioSource : Component
         if (playOnAwake && clip is not null) Play();
     }
 
-    public override void OnDisable() => Stop();
+    public override void OnDisable() => Release();
 
     public override void OnDestroy()
     {
-        Stop();
+        Release();
         AudioSystem.Current.Unregister(this);
+    }
+
+    /// <summary>
+    /// The source goes (disabled, destroyed, its scene unloaded): everything stops, except sounds started this very
+    /// frame that do not loop. Those are the sound of the tap that made it go (a button that leaves the scene) and play out.
+    /// </summary>
+    internal void Release()
+    {
+        int now = Time.frameCount;
+        if (playing && !voiceLoops && playFrame == now)
+        {
+            voice?.Finish();
+            voice = null;
+        }
+        foreach (var s in oneShots)
+            if (s.frame == now) s.voice?.Finish();
+        oneShots.RemoveAll(s => s.frame == now);
+        Stop();
     }
 
     /// <summary>Plays the clip from the start.</summary>
@@ -70,6 +90,7 @@ public sealed class AudioSource : Component
         if (clip is null) return;
         playing = true;
         time = 0;
+        playFrame = Time.frameCount;
         StartVoice();
     }
 
@@ -84,7 +105,7 @@ public sealed class AudioSource : Component
     {
         if (shot is null) return;
         lastOneShot = shot;
-        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length };
+        var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length, frame = Time.frameCount };
         s.voice = AudioDevice.Start(shot, Effective(s.scale), loop: false);
         if (paused) s.voice?.Pause(true);
         oneShots.Add(s);

@@ -40,6 +40,6 @@ public sealed class AudioSystem : IRuntimeSystem
     public void SceneUnloading(Scene scene)
     {
         foreach (var s in sources.ToArray())
-            if (s.gameObject.Scene == scene) s.Stop();
+            if (s.gameObject.Scene == scene) s.Release();
     }
 }

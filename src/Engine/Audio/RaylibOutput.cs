@@ -15,8 +15,7 @@ internal sealed class NativeSound
 /// </summary>
 internal sealed unsafe class RaylibOutput : IAudioOutput
 {
-    readonly List<SoundVoice> sounds = new();
-    readonly List<StreamVoice> streams = new();
+    readonly List<Voice> voices = new();
     readonly List<NativeSound> uploaded = new();
     // Every clip given a device copy, registered or not (a game's own clips are not in the registry).
     readonly List<AudioClip> uploadedClips = new();
@@ -37,8 +36,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
     public void Close()
     {
         if (!IsReady) return;
-        foreach (var v in sounds.ToArray()) v.Stop();
-        foreach (var v in streams.ToArray()) v.Stop();
+        foreach (var v in voices.ToArray()) v.Free();
         foreach (var clip in uploadedClips) clip.native = null;
         uploadedClips.Clear();
         foreach (var n in uploaded) Raylib.UnloadSound(n.sound);
@@ -50,26 +48,16 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
     public IAudioVoice? Start(AudioClip clip, float volume, bool loop)
     {
         if (!IsReady) return null;
-        if (loop && clip.Samples.Length > 0)
-        {
-            var stream = new StreamVoice(this, clip, volume);
-            streams.Add(stream);
-            return stream;
-        }
-        var native = Upload(clip);
-        var v = new SoundVoice(this, Raylib.LoadSoundAlias(native.sound));
-        sounds.Add(v);
-        Raylib.SetSoundVolume(v.alias, volume);
-        Raylib.PlaySound(v.alias);
+        Voice v = loop && clip.Samples.Length > 0
+            ? new StreamVoice(this, clip, volume)
+            : new SoundVoice(this, Raylib.LoadSoundAlias(Upload(clip).sound), clip.name, volume);
+        voices.Add(v);
         return v;
     }
 
     public void Update()
     {
-        for (int i = streams.Count - 1; i >= 0; i--) streams[i].Feed();
-        // A copy the source has let go of is freed once the device has played its last sample.
-        for (int i = sounds.Count - 1; i >= 0; i--)
-            if (sounds[i].finishing && !Raylib.IsSoundPlaying(sounds[i].alias)) sounds[i].Stop();
+        for (int i = voices.Count - 1; i >= 0; i--) voices[i].Update();
     }
 
     NativeSound Upload(AudioClip clip)
@@ -103,50 +91,112 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         for (int i = 0; i < count; i++) to[i] = (short)(Math.Clamp(samples[from + i], -1f, 1f) * 32767f);
     }
 
-    sealed class SoundVoice(RaylibOutput output, Sound alias) : IAudioVoice
+    /// <summary>
+    /// A playing copy. Cut while it sounds, it fades over a few frames instead of stopping on a sample that is not
+    /// zero: music stopped mid-note by a scene change would click.
+    /// </summary>
+    abstract class Voice(RaylibOutput output, string name, float volume) : IAudioVoice
     {
-        public readonly Sound alias = alias;
-        public bool finishing;
+        const int FadeFrames = 5;
+        protected readonly RaylibOutput output = output;
+        float volume = volume;
+        // A copy cut in the frame it started has not been heard; fading it would double the one that replaces it.
+        readonly int startFrame = Core.Time.frameCount;
+        int fadeLeft;
+        bool finishing, freed;
         public bool IsReleased { get; private set; }
 
-        public void SetVolume(float volume) { if (!IsReleased) Raylib.SetSoundVolume(alias, volume); }
+        protected abstract void SetNativeVolume(float volume);
+        protected abstract void SetNativePaused(bool paused);
+        protected abstract bool Sounding { get; }
+        protected abstract void Feed();
+        protected abstract void FreeNative();
 
-        public void Pause(bool paused)
+        public void SetVolume(float v)
         {
             if (IsReleased) return;
-            if (paused) Raylib.PauseSound(alias);
-            else Raylib.ResumeSound(alias);
+            volume = v;
+            SetNativeVolume(v);
         }
 
-        public void Finish() { if (!IsReleased) finishing = true; }
+        public void Pause(bool paused) { if (!IsReleased) SetNativePaused(paused); }
+
+        public virtual void Finish() { if (!IsReleased) finishing = true; }
 
         public void Stop()
         {
             if (IsReleased) return;
             IsReleased = true;
-            output.sounds.Remove(this);
+            if (!Sounding || volume <= 0f || startFrame == Core.Time.frameCount) { Free(); return; }
+            AudioDevice.TraceCut(name);
+            fadeLeft = FadeFrames;
+        }
+
+        public void Update()
+        {
+            if (freed) return;
+            Feed();
+            if (fadeLeft > 0)
+            {
+                SetNativeVolume(volume * --fadeLeft / FadeFrames);
+                if (fadeLeft == 0) Free();
+            }
+            // A copy the source has let go of is freed once the device has played its last sample.
+            else if (finishing && !Sounding) Free();
+        }
+
+        public void Free()
+        {
+            if (freed) return;
+            freed = IsReleased = true;
+            output.voices.Remove(this);
+            FreeNative();
+        }
+    }
+
+    sealed class SoundVoice : Voice
+    {
+        readonly Sound alias;
+
+        public SoundVoice(RaylibOutput output, Sound alias, string name, float volume) : base(output, name, volume)
+        {
+            this.alias = alias;
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+        }
+
+        protected override void SetNativeVolume(float volume) => Raylib.SetSoundVolume(alias, volume);
+
+        protected override void SetNativePaused(bool paused)
+        {
+            if (paused) Raylib.PauseSound(alias);
+            else Raylib.ResumeSound(alias);
+        }
+
+        protected override bool Sounding => Raylib.IsSoundPlaying(alias);
+        protected override void Feed() { }
+
+        protected override void FreeNative()
+        {
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
         }
     }
 
     /// <summary>A looping clip fed to a device stream in chunks, each chunk continuing where the last one ended.</summary>
-    sealed class StreamVoice : IAudioVoice
+    sealed class StreamVoice : Voice
     {
         // Half the stream's buffer: a frame may take this long (a scene being built) before the music runs dry.
         const float ChunkSeconds = 0.5f;
 
-        readonly RaylibOutput output;
         readonly AudioClip clip;
         readonly AudioStream stream;
         readonly int chunkFrames;
         readonly short* chunk;
         int cursor;
-        public bool IsReleased { get; private set; }
 
-        public StreamVoice(RaylibOutput output, AudioClip clip, float volume)
+        public StreamVoice(RaylibOutput output, AudioClip clip, float volume) : base(output, clip.name, volume)
         {
-            this.output = output;
             this.clip = clip;
             chunkFrames = Math.Max(1024, (int)(clip.SampleRate * ChunkSeconds));
             chunk = (short*)NativeMemory.Alloc((nuint)chunkFrames, sizeof(short));
@@ -158,9 +208,8 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             Raylib.PlayAudioStream(stream);
         }
 
-        public void Feed()
+        protected override void Feed()
         {
-            if (IsReleased) return;
             var samples = clip.Samples;
             while (Raylib.IsAudioStreamProcessed(stream))
             {
@@ -175,22 +224,20 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             }
         }
 
-        public void SetVolume(float volume) { if (!IsReleased) Raylib.SetAudioStreamVolume(stream, volume); }
+        protected override void SetNativeVolume(float volume) => Raylib.SetAudioStreamVolume(stream, volume);
 
-        public void Pause(bool paused)
+        protected override void SetNativePaused(bool paused)
         {
-            if (IsReleased) return;
             if (paused) Raylib.PauseAudioStream(stream);
             else Raylib.ResumeAudioStream(stream);
         }
 
-        public void Finish() => Stop(); // a loop never ends by itself
+        protected override bool Sounding => Raylib.IsAudioStreamPlaying(stream);
 
-        public void Stop()
+        public override void Finish() => Stop(); // a loop never ends by itself
+
+        protected override void FreeNative()
         {
-            if (IsReleased) return;
-            IsReleased = true;
-            output.streams.Remove(this);
             Raylib.StopAudioStream(stream);
             Raylib.UnloadAudioStream(stream);
             NativeMemory.Free(chunk);

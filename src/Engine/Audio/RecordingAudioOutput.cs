@@ -16,6 +16,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
         public float Volume { get; private set; }
         public bool Paused { get; private set; }
         public End Ended { get; private set; }
+        /// <summary>Real time since start when the copy started, and when it was cut or played out.</summary>
+        public float StartedAt { get; } = Core.Time.realtimeSinceStartup;
+        public float EndedAt { get; private set; }
+        public float Heard => (IsReleased ? EndedAt : Core.Time.realtimeSinceStartup) - StartedAt;
         public bool IsReleased => Ended != End.None;
         internal bool finishing;
 
@@ -23,9 +27,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
         public void SetVolume(float volume) { if (!IsReleased) Volume = volume; }
         public void Pause(bool paused) { if (!IsReleased) Paused = paused; }
-        public void Stop() { if (!IsReleased) Ended = End.Cut; }
+        public void Stop() => EndAs(End.Cut);
         public void Finish() { if (!IsReleased) finishing = true; }
-        internal void PlayOut() => Ended = End.PlayedOut;
+        internal void PlayOut() => EndAs(End.PlayedOut);
+
+        void EndAs(End end)
+        {
+            if (IsReleased) return;
+            Ended = end;
+            EndedAt = Core.Time.realtimeSinceStartup;
+        }
     }
 
     readonly List<Voice> started = new();

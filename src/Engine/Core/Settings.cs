@@ -113,6 +113,12 @@ public sealed class SettingsStore
         byte[] bytes;
         try
         {
+            // A folder in the file's place would fail every save of the run: it goes aside like a broken file.
+            if (Directory.Exists(FilePath))
+            {
+                SetAside("it is a folder, not a file");
+                return;
+            }
             if (!File.Exists(FilePath)) return;
             bytes = File.ReadAllBytes(FilePath);
         }
@@ -153,10 +159,11 @@ public sealed class SettingsStore
     void SetAside(string reason)
     {
         var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
+        for (int n = 1; Path.Exists(aside); n++) aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             KeptAsidePath = aside;
             Log.Warn($"settings file had problems ({reason}); kept aside as {aside}, entries that read: {strings.Count + ints.Count}");
         }

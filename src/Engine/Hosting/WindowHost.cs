@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Raylib_cs;
 
@@ -41,6 +42,31 @@ public sealed class WindowHost
 
     public WindowHost(WindowOptions options) => this.options = options;
 
+    static volatile bool closeAsked;
+
+    /// <summary>
+    /// A terminate, hang-up or interrupt signal closes the window as its close button does, so the quit notices run
+    /// and unsaved settings are written; the default would end the process on the spot. A second signal, once a close
+    /// was asked, ends it at once. Call it early: a signal before the loop starts closes the window on its first frame.
+    /// </summary>
+    public static IDisposable CloseOnSignals()
+    {
+        void Ask(PosixSignalContext c)
+        {
+            if (closeAsked) return;
+            closeAsked = true;
+            c.Cancel = true;
+        }
+        var registrations = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }
+            .Select(s => PosixSignalRegistration.Create(s, Ask)).ToArray();
+        return new Registrations(registrations);
+    }
+
+    sealed class Registrations(PosixSignalRegistration[] all) : IDisposable
+    {
+        public void Dispose() { foreach (var r in all) r.Dispose(); }
+    }
+
     public void Run(Runtime runtime)
     {
         // No multisampling: every shape is anti-aliased when it is painted into its texture.
@@ -66,7 +92,7 @@ public sealed class WindowHost
         {
             while (!quitting)
             {
-                if (Raylib.WindowShouldClose()) break;
+                if (Raylib.WindowShouldClose() || closeAsked) break;
                 timing?.BeginFrame();
                 frame++;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -18,6 +18,20 @@ public static class AppProcess
     public static (int exitCode, string output) RunOnline(IReadOnlyDictionary<string, string> environment, TimeSpan limit, string dataDir, params string[] args) =>
         Start(AppBuild(), environment, limit, dataDir, args);
 
+    /// <summary>Starts the program and leaves it running; the caller waits for it and reads its output.</summary>
+    public static Process Launch(string dataDir, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Medley.dll"));
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(dataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     static (int exitCode, string output) Start(string dll, IReadOnlyDictionary<string, string>? environment, TimeSpan limit, string dataDir, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -20,6 +20,25 @@ public sealed class AudioOutputTests : IDisposable
 
     static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 
+    sealed class TapThenLeave : Component
+    {
+        public AudioClip? tap;
+
+        public bool asMainClip;
+
+        public override void Update()
+        {
+            var source = GetComponents<AudioSource>()[asMainClip ? 1 : 0];
+            if (asMainClip)
+            {
+                source.clip = tap;
+                source.Play();
+            }
+            else source.PlayOneShot(tap!);
+            Destroy(gameObject);
+        }
+    }
+
     static AudioSource Source() => new GameObject("player").AddComponent<AudioSource>();
 
     [Fact]
@@ -82,6 +101,28 @@ public sealed class AudioOutputTests : IDisposable
         s.PlayOneShot(pop);
         s.Stop();
         Assert.Equal([RecordingAudioOutput.End.Cut, RecordingAudioOutput.End.Cut], output.Started.Skip(2).Select(v => v.Ended));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhenASourceGoesOnlyTheTapOfThatFramePlaysOut(bool asMainClip)
+    {
+        var s = Source();
+        s.gameObject.AddComponent<AudioSource>();
+        s.clip = Clip("music", 5f);
+        s.loop = true;
+        s.Play();
+        s.PlayOneShot(Clip("earlier", 1f));
+        host.Step(2);
+        // As a button does: its sound, then the player goes, in one frame.
+        var leave = s.gameObject.AddComponent<TapThenLeave>();
+        leave.tap = Clip("tap", 0.2f);
+        leave.asMainClip = asMainClip;
+        host.Step(2);
+        Assert.Equal(
+            ["music:Cut", "earlier:Cut", "tap:PlayedOut"],
+            output.Started.Select(v => $"{v.Clip.name}:{v.Ended}"));
     }
 
     [Fact]

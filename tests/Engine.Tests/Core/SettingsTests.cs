@@ -125,6 +125,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_file_belongs_is_kept_aside_with_what_it_holds_and_saves_work_again()
+    {
+        Directory.CreateDirectory(File);
+        System.IO.File.WriteAllText(Path.Combine(File, "inside.txt"), "kept");
+
+        var s = new SettingsStore(File);
+        s.SetString("SfxPref", "Off");
+        s.Save();
+
+        Assert.False(s.Dirty);
+        Assert.Equal("Off", new SettingsStore(File).GetString("SfxPref"));
+        Assert.Equal("kept", System.IO.File.ReadAllText(Path.Combine(Assert.Single(Directory.GetDirectories(folder, "settings.json.corrupt-*")), "inside.txt")));
+        Assert.Equal(s.KeptAsidePath, Directory.GetDirectories(folder, "settings.json.corrupt-*")[0]);
+    }
+
+    [Fact]
     public void A_clean_file_is_not_kept_aside()
     {
         System.IO.File.WriteAllText(File, "\uFEFF{\"version\":1,\"strings\":{\"SfxPref\":\"Off\"},\"ints\":{}}");

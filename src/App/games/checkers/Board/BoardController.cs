@@ -242,14 +242,22 @@ public static class BoardController
         else AnimHandler.PlayWalkAnim(leg.Player);
     }
 
+    // The walk's end event hands the turn over a frame before its slide ends, so the computer's walk can start
+    // first: only the latest slide's end silences the effects, or that walk would be cut as it starts.
+    static int slides;
+
     public static void TweenMove(GameObject go, Vector3 end, float time)
     {
         var from = new Vector2(go.transform.position.X, go.transform.position.Y);
+        int slide = ++slides;
         Tween.Value(go, "MovePlayer", from, new Vector2(end.X, end.Y), time, v =>
             {
                 if (go.Alive()) go.transform.position = new Vector3(v.X, v.Y, 0);
             })
-            .OnComplete(() => AudioHandler.PlaySfx("StopAll"));
+            .OnComplete(() =>
+            {
+                if (slide == slides) AudioHandler.PlaySfx("StopAll");
+            });
     }
 
     static void ShowTargets()
