@@ -11,7 +11,9 @@ namespace Engine.Animation;
 public sealed class Animator : Component
 {
     AnimatorController? controllerValue;
-    Dictionary<string, (ParameterType type, float value)> parameters = new();
+    // Values by the controller's parameter places, as it had them when it was set; any other name goes to the side.
+    float[] values = [];
+    Dictionary<string, float> otherValues = new();
     Dictionary<string, GameObject?> pathCache = new();
     AnimatorState? current;
     float stateTime;
@@ -30,8 +32,9 @@ public sealed class Animator : Component
         set
         {
             controllerValue = value;
-            parameters.Clear();
-            if (value is not null) foreach (var (k, p) in value.parameters) parameters[k] = p;
+            otherValues.Clear();
+            values = value is null || value.ParameterCount == 0 ? [] : new float[value.ParameterCount];
+            for (int i = 0; i < values.Length; i++) values[i] = value!.DefaultAt(i);
             current = null;
             stateVersion++;
         }
@@ -45,7 +48,8 @@ public sealed class Animator : Component
     {
         var copy = (Animator)base.CloneShallow();
         copy.pathCache = new();
-        copy.parameters = new();
+        copy.values = [];
+        copy.otherValues = new();
         copy.controller = controllerValue;
         return copy;
     }
@@ -53,19 +57,37 @@ public sealed class Animator : Component
 
     // ---------------- parameters ----------------
 
-    public void SetTrigger(string name) => Set(name, ParameterType.Trigger, 1);
-    public void ResetTrigger(string name) => Set(name, ParameterType.Trigger, 0);
-    public void SetBool(string name, bool value) => Set(name, ParameterType.Bool, value ? 1 : 0);
-    public void SetInteger(string name, int value) => Set(name, ParameterType.Int, value);
-    public void SetFloat(string name, float value) => Set(name, ParameterType.Float, value);
+    public void SetTrigger(string name) => Set(name, 1);
+    public void ResetTrigger(string name) => Set(name, 0);
+    public void SetBool(string name, bool value) => Set(name, value ? 1 : 0);
+    public void SetInteger(string name, int value) => Set(name, value);
+    public void SetFloat(string name, float value) => Set(name, value);
     public bool GetBool(string name) => Get(name) != 0;
     public int GetInteger(string name) => (int)Get(name);
     public float GetFloat(string name) => Get(name);
     public bool IsTriggerSet(string name) => Get(name) != 0;
 
     // Unknown names are accepted, so an animator without a controller takes triggers and drives nothing.
-    void Set(string name, ParameterType type, float value) => parameters[name] = (type, value);
-    float Get(string name) => parameters.TryGetValue(name, out var p) ? p.value : 0;
+    void Set(string name, float value)
+    {
+        int place = PlaceOf(name);
+        if (place >= 0) values[place] = value;
+        else otherValues[name] = value;
+    }
+
+    float Get(string name) => ValueAt(PlaceOf(name), name);
+
+    int PlaceOf(string name)
+    {
+        int place = controllerValue?.PlaceOf(name) ?? -1;
+        return place < values.Length ? place : -1;
+    }
+
+    float ValueAt(int place, string name)
+    {
+        if (place >= 0 && place < values.Length) return values[place];
+        return otherValues.Count > 0 && otherValues.TryGetValue(name, out var v) ? v : 0;
+    }
 
     // ---------------- state queries ----------------
 
@@ -126,9 +148,13 @@ public sealed class Animator : Component
     bool Holds(AnimatorTransition t)
     {
         if (t.EffectiveExitTime is { } exit && normalizedTime < exit) return false;
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        if (conditions.Count == 0) return true;
+        var places = t.PlacesIn(controllerValue!);
+        for (int i = 0; i < conditions.Count; i++)
         {
-            float v = Get(c.parameter);
+            var c = conditions[i];
+            float v = ValueAt(places[i], c.parameter);
             bool ok = c.type == ParameterType.Trigger ? v != 0 : c.compare switch
             {
                 Compare.Equals => v == c.value,

@@ -11,7 +11,11 @@ public sealed class AnimatorController
 {
     readonly Dictionary<string, AnimatorState> states = new();
     readonly List<AnimatorTransition> anyState = new();
-    internal readonly Dictionary<string, (ParameterType type, float value)> parameters = new();
+    // Parameters in the order they were first added: an animator keeps its values by these places, so a condition
+    // checked every frame reads an array slot, not a lookup by name.
+    readonly List<string> parameterNames = new();
+    readonly Dictionary<string, int> parameterPlaces = new();
+    readonly List<float> defaults = new();
 
     public string? DefaultState { get; set; }
     public IReadOnlyCollection<AnimatorState> States => states.Values;
@@ -38,9 +42,20 @@ public sealed class AnimatorController
 
     AnimatorController AddParameter(string name, ParameterType type, float value)
     {
-        parameters[name] = (type, value);
+        if (parameterPlaces.TryGetValue(name, out int place)) defaults[place] = value;
+        else
+        {
+            parameterPlaces.Add(name, parameterNames.Count);
+            parameterNames.Add(name);
+            defaults.Add(value);
+        }
         return this;
     }
+
+    internal int ParameterCount => parameterNames.Count;
+    internal float DefaultAt(int place) => defaults[place];
+    /// <summary>The parameter's place, or -1 when the controller has no parameter of that name.</summary>
+    internal int PlaceOf(string name) => parameterPlaces.TryGetValue(name, out int place) ? place : -1;
 
     public AnimatorTransition AddTransition(string from, string to) => State(from).AddTransition(State(to));
 
@@ -106,4 +121,22 @@ public sealed class AnimatorTransition
     }
 
     internal float? EffectiveExitTime => exitTime ?? (conditions.Count == 0 ? 1f : null);
+
+    int[] places = [];
+    AnimatorController? placesOf;
+    int placesCount = -1;
+
+    /// <summary>Each condition's parameter place in the controller (-1: none), found again when either changes.</summary>
+    internal int[] PlacesIn(AnimatorController controller)
+    {
+        if (placesOf != controller || placesCount != controller.ParameterCount || places.Length != conditions.Count)
+        {
+            var found = new int[conditions.Count];
+            for (int i = 0; i < found.Length; i++) found[i] = controller.PlaceOf(conditions[i].parameter);
+            places = found;
+            placesOf = controller;
+            placesCount = controller.ParameterCount;
+        }
+        return places;
+    }
 }

@@ -5,6 +5,11 @@ public sealed class GameObject : EngineObject
 {
     string objectName;
     internal readonly List<Component> components = new();
+    /// <summary>
+    /// One bit for each stage role among the components (<see cref="Drawing.StageRole"/>), so the frame's walk skips
+    /// the objects that hold nothing it looks for. It may keep the bit of a removed component: that costs a look only.
+    /// </summary>
+    internal int stageRoles;
     internal bool selfActive = true;
     internal bool awakened;
     internal Scene? scene;
@@ -62,6 +67,8 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string t) => tag == t;
 
+    internal void NoteRole(Component c) => stageRoles |= 1 << (int)c.stageRole;
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Component c)
@@ -69,6 +76,7 @@ public sealed class GameObject : EngineObject
         if (c is Transform) throw new InvalidOperationException("an object has exactly one transform");
         c.Attach(this);
         components.Add(c);
+        NoteRole(c);
         if (!isTemplate) Runtime.Current.OnComponentAdded(c);
         return c;
     }

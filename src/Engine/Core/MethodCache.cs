@@ -10,15 +10,20 @@ namespace Engine.Core;
 public static class MethodCache
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
 
-    static MethodInfo[] Lookup(Type type, string name) =>
+    // A method with its parameters, read once: asking a method for them makes a new array at every call.
+    readonly record struct Found(MethodInfo Method, ParameterInfo[] Parameters);
+
+    static readonly ConcurrentDictionary<(Type, string), Found[]> cache = new();
+
+    static Found[] Lookup(Type type, string name) =>
         cache.GetOrAdd((type, name), key =>
         {
-            var found = new List<MethodInfo>();
+            var found = new List<Found>();
             for (var t = key.Item1; t is not null && t != typeof(Component); t = t.BaseType)
                 found.AddRange(t.GetMethods(Flags | BindingFlags.DeclaredOnly)
-                    .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition));
+                    .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                    .Select(m => new Found(m, m.GetParameters())));
             return found.ToArray();
         });
 
@@ -31,9 +36,8 @@ public static class MethodCache
         var methods = Lookup(target.GetType(), name);
         MethodInfo? best = null;
         object?[]? args = null;
-        foreach (var m in methods)
+        foreach (var (m, ps) in methods)
         {
-            var ps = m.GetParameters();
             if (ps.Length == 0 && best is null) { best = m; args = Array.Empty<object?>(); }
             else if (ps.Length == 1 && argument is not null && ps[0].ParameterType.IsInstanceOfType(argument))
             {
@@ -53,10 +57,14 @@ public static class MethodCache
     internal static object? InvokeReturning(object target, string name, object? argument) =>
         TryInvoke(target, name, argument, out var result) ? result : null;
 
+    // A call may add or remove components, so it walks a copy; one kept per thread (tests run side by side).
+    [ThreadStatic] static Snapshot<Component>? componentCopy;
+
     internal static bool InvokeOnAll(GameObject go, string name, object? argument)
     {
         bool any = false;
-        foreach (var c in go.components.ToArray())
+        using var walk = (componentCopy ??= new()).Copy(go.components);
+        foreach (var c in walk)
         {
             if (c.destroyed || c is Transform) continue;
             if (TryInvoke(c, name, argument, out _)) any = true;

@@ -64,6 +64,7 @@ public sealed partial class Runtime
             var cc = c.CloneShallow();
             cc.Attach(copy);
             copy.components.Add(cc);
+            copy.NoteRole(cc);
             map[c] = cc;
         }
         foreach (var child in source.transform.children)

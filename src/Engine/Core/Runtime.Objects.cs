@@ -18,6 +18,7 @@ public sealed partial class Runtime
     {
         c.addOrder = ++addCounter;
         components.Add(c);
+        componentsVersion++;
     }
 
     internal void OnComponentAdded(Component c)
@@ -119,6 +120,10 @@ public sealed partial class Runtime
     {
         if (timedDestroys.Count == 0) return;
         double now = Clock.Time + FrameClock.Slack;
+        // Most frames nothing is due: then the list is left as it is, with no copy made.
+        bool change = false;
+        foreach (var (target, due) in timedDestroys) change |= now >= due || !target.Alive();
+        if (!change) return;
         foreach (var (target, due) in timedDestroys.ToArray())
             if (now >= due) RequestDestroy(target, 0f);
         timedDestroys.RemoveAll(t => now >= t.due || !t.target.Alive());
@@ -156,6 +161,7 @@ public sealed partial class Runtime
         c.destroyed = true;
         c.gameObject.components.Remove(c);
         components.Remove(c);
+        componentsVersion++;
     }
 
     void DestroyObject(GameObject go)
@@ -185,6 +191,7 @@ public sealed partial class Runtime
             d.destroyed = true;
             d.scene?.roots.Remove(d);
             foreach (var c in d.components) { c.destroyed = true; components.Remove(c); }
+            componentsVersion++;
             objects.Remove(d);
         }
     }

@@ -150,25 +150,29 @@ public sealed partial class Runtime
     Component[] Snapshot() => components.ToArray();
 
     enum Hook { FixedUpdate, Update, LateUpdate, OnGui }
-    Component[] phaseBuffer = new Component[256];
 
-    // The per-frame passes copy the components that have the hook into one reused buffer and call it directly: no
-    // allocation per object, and no call to the empty hooks of renderers, images and the like.
+    /// <summary>The components that have one hook, in the order they were added, kept until the set changes.</summary>
+    sealed class HookList
+    {
+        public Component[] items = new Component[64];
+        public int count, version = -1;
+        public bool walking;
+    }
+
+    readonly HookList[] hookLists = [new(), new(), new(), new()];
+    int componentsVersion;
+
+    // Each pass walks the components that have its hook, found again only when a component came or went: no
+    // allocation, no call to the empty hooks of renderers and images, and no look at the hundreds that have none.
     void RunPhase(Hook hook)
     {
-        var wanted = hook switch
-        {
-            Hook.FixedUpdate => FrameHooks.FixedUpdate,
-            Hook.Update => FrameHooks.Update,
-            Hook.LateUpdate => FrameHooks.LateUpdate,
-            _ => FrameHooks.OnGui,
-        };
-        if (phaseBuffer.Length < components.Count) phaseBuffer = new Component[Math.Max(components.Count, phaseBuffer.Length * 2)];
-        var buffer = phaseBuffer;
-        int n = 0;
-        foreach (var c in components)
-            if ((c.frameHooks & wanted) != 0) buffer[n++] = c;
-        phaseBuffer = Array.Empty<Component>(); // a nested pass (rare) gets its own buffer
+        var list = hookLists[(int)hook];
+        // A pass run inside the same pass (rare) walks a copy of its own, so the outer walk's list stays as it was.
+        var kept = list.walking ? new HookList() : list;
+        if (kept.version != componentsVersion) Collect(kept, hook);
+        var buffer = kept.items;
+        int n = kept.count;
+        kept.walking = true;
         try
         {
             for (int i = 0; i < n; i++)
@@ -188,11 +192,29 @@ public sealed partial class Runtime
                 catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.name} failed: {e}"); }
             }
         }
-        finally
+        finally { kept.walking = false; }
+    }
+
+    void Collect(HookList list, Hook hook)
+    {
+        var wanted = hook switch
         {
-            Array.Clear(buffer, 0, n);
-            phaseBuffer = buffer;
-        }
+            Hook.FixedUpdate => FrameHooks.FixedUpdate,
+            Hook.Update => FrameHooks.Update,
+            Hook.LateUpdate => FrameHooks.LateUpdate,
+            _ => FrameHooks.OnGui,
+        };
+        int n = 0;
+        foreach (var c in components)
+            if ((c.frameHooks & wanted) != 0)
+            {
+                if (n == list.items.Length) Array.Resize(ref list.items, n * 2);
+                list.items[n++] = c;
+            }
+        // What went since the last time is let go.
+        if (list.count > n) Array.Clear(list.items, n, list.count - n);
+        list.count = n;
+        list.version = componentsVersion;
     }
 
     static bool Runs(Component c) => c.started && !c.destroyPending && !c.destroyed && c.isActiveAndEnabled && !c.gameObject.destroyPending;

@@ -34,17 +34,21 @@ internal sealed class FrameCache
     public const int MaxRects = 8;
     const float Margin = 4f;
 
-    readonly List<DrawCommand> previous = new();
-    readonly List<(Vector2 pos, Vector2 uv)> previousVertices = new();
-    readonly List<DrawCommand> baseCommands = new();
-    readonly List<(Vector2 pos, Vector2 uv)> baseVertices = new();
-    readonly List<int> lastChange = new();
-    readonly List<bool> live = new();
+    // Sized for a busy board from the start, so a list does not grow (and copy) in the middle of play.
+    const int Expected = 512;
+    readonly List<DrawCommand> previous = new(Expected);
+    readonly List<(Vector2 pos, Vector2 uv)> previousVertices = new(Expected);
+    readonly List<DrawCommand> baseCommands = new(Expected);
+    readonly List<(Vector2 pos, Vector2 uv)> baseVertices = new(Expected);
+    readonly List<int> lastChange = new(Expected);
+    readonly List<bool> live = new(Expected);
     readonly List<Rect> dirty = new();
+    readonly DirtyRects gathering = new();
     readonly List<bool> overlay = new();
-    readonly List<bool> liveOver = new();
-    readonly List<Rect> bounds = new();
+    readonly List<bool> liveOver = new(Expected);
+    readonly List<Rect> bounds = new(Expected);
     readonly Stack<Rect> clips = new();
+    int firstLive;
     int frame, sameShapeSince, lastBuild = int.MinValue / 2, liveMovedAt;
     bool hasBase, anyLive;
 
@@ -229,7 +233,7 @@ internal sealed class FrameCache
 
     void CollectDirty(DrawList list)
     {
-        dirty.Clear();
+        gathering.Clear();
         clips.Clear();
         var cmds = list.CommandList;
         var canvas = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -245,9 +249,11 @@ internal sealed class FrameCache
             var r = Intersect(bounds[i], clips.Count > 0 ? clips.Peek() : canvas);
             if (r.width <= 0 || r.height <= 0) continue;
             // A margin for sampling and rounding at the edges.
-            Add(Rect.MinMax(r.xMin - Margin, r.yMin - Margin, r.xMax + Margin, r.yMax + Margin));
+            gathering.Add(Rect.MinMax(r.xMin - Margin, r.yMin - Margin, r.xMax + Margin, r.yMax + Margin));
         }
-        while (dirty.Count > MaxRects) MergeCheapest();
+        gathering.MergeDownTo(MaxRects, dirty);
+        firstLive = live.IndexOf(true);
+        if (firstLive < 0) firstLive = cmds.Count;
         overlay.Clear();
         AnyArea = false;
         foreach (var r in dirty)
@@ -272,7 +278,8 @@ internal sealed class FrameCache
     {
         var cmds = list.CommandList;
         bool underLive = false;
-        for (int i = 0; i < cmds.Count; i++)
+        // What comes before the first live draw cannot be over one.
+        for (int i = firstLive; i < cmds.Count; i++)
         {
             var c = cmds[i];
             if (c.Kind is DrawKind.ClipPush or DrawKind.ClipPop || c.Kind == DrawKind.Hook && IsIdle(c)) continue;
@@ -283,39 +290,7 @@ internal sealed class FrameCache
         return true;
     }
 
-    void Add(Rect r)
-    {
-        // Rectangles that overlap become one: the overlap would otherwise be drawn twice.
-        for (int i = 0; i < dirty.Count; i++)
-            if (Overlaps(dirty[i], r))
-            {
-                var u = Union(dirty[i], r);
-                dirty.RemoveAt(i);
-                Add(u);
-                return;
-            }
-        dirty.Add(r);
-    }
-
-    void MergeCheapest()
-    {
-        int bi = 0, bj = 1;
-        float best = float.MaxValue;
-        for (int i = 0; i < dirty.Count; i++)
-            for (int j = i + 1; j < dirty.Count; j++)
-            {
-                float grow = Area(Union(dirty[i], dirty[j])) - Area(dirty[i]) - Area(dirty[j]);
-                if (grow < best) { best = grow; bi = i; bj = j; }
-            }
-        var u = Union(dirty[bi], dirty[bj]);
-        dirty.RemoveAt(bj);
-        dirty.RemoveAt(bi);
-        Add(u);
-    }
-
-    static float Area(Rect r) => r.width * r.height;
-    internal static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-    static Rect Union(Rect a, Rect b) => Rect.MinMax(Math.Min(a.xMin, b.xMin), Math.Min(a.yMin, b.yMin), Math.Max(a.xMax, b.xMax), Math.Max(a.yMax, b.yMax));
+    internal static bool Overlaps(Rect a, Rect b) => DirtyRects.Overlaps(a, b);
 
     internal static Rect Intersect(Rect a, Rect b)
     {

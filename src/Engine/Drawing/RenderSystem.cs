@@ -36,7 +36,7 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
 
     public void AfterLateUpdate()
     {
-        stage.Refresh(Runtime.Current);
+        stage.Refresh(Runtime.Current, StageParts.Sprites);
         Build();
     }
 

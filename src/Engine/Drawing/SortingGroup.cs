@@ -11,6 +11,8 @@ public sealed class SortingGroup : Component
 {
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
+    internal LayerPlace layerPlace;
+    internal int SortingLayerValue => layerPlace.ValueOf(sortingLayerName);
 
     public SortingGroup()
     {

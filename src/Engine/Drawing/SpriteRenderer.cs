@@ -15,6 +15,8 @@ public class SpriteRenderer : Component, Engine.Motion.IColorTarget, Engine.Anim
     public bool flipY { get; set; }
     public string sortingLayerName { get; set; } = "Default";
     public int sortingOrder { get; set; }
+    internal LayerPlace layerPlace;
+    internal int SortingLayerValue => layerPlace.ValueOf(sortingLayerName);
 
 
     public SpriteRenderer()

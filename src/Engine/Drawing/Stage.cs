@@ -27,6 +27,52 @@ public readonly record struct SortKey(int Layer, int Order, int Index, int Inner
 /// </summary>
 internal enum StageRole : byte { None, Canvas, SortingGroup, Camera, SpriteRenderer, Collider, Graphic, CanvasGroup, RectMask }
 
+/// <summary>What a stage walk gathers besides cameras and canvases.</summary>
+[Flags]
+internal enum StageParts { Sprites = 1, Colliders = 2, All = Sprites | Colliders }
+
+/// <summary>
+/// Puts a walk's list into draw order. Walk order is often draw order already (every collider of a board on one
+/// layer); then nothing is sorted. A walk equal to the last one sorted (a board whose pieces stand still) takes the
+/// order found then: the keys are unique (they end in the walk index), so any sort gives that same order.
+/// </summary>
+internal sealed class DrawOrderMemo<T> where T : struct, IComparable<T>, IEquatable<T>
+{
+    readonly List<T> lastWalk = new(), lastSorted = new();
+
+    public void Sort(List<T> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        if (InOrder(span))
+        {
+            // Holds no object of an earlier scene alive.
+            lastWalk.Clear();
+            lastSorted.Clear();
+            return;
+        }
+        if (span.SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastWalk)))
+        {
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastSorted).CopyTo(span);
+            return;
+        }
+        // As roomy as the walk's own list, so the copies grow when it does, not one frame later.
+        lastWalk.EnsureCapacity(list.Capacity);
+        lastSorted.EnsureCapacity(list.Capacity);
+        lastWalk.Clear();
+        lastWalk.AddRange(span);
+        span.Sort();
+        lastSorted.Clear();
+        lastSorted.AddRange(span);
+    }
+
+    static bool InOrder(Span<T> span)
+    {
+        for (int i = 1; i < span.Length; i++)
+            if (span[i - 1].CompareTo(span[i]) > 0) return false;
+        return true;
+    }
+}
+
 /// <summary>A world sprite in draw order.</summary>
 public readonly record struct StageSprite(SpriteRenderer renderer, SortKey key) : IComparable<StageSprite>
 {
@@ -59,7 +105,9 @@ public sealed class CanvasBatch
 /// </summary>
 public sealed class Stage
 {
-    public readonly List<StageSprite> Sprites = new();
+    // Sized for a busy board from the start, so the list does not grow (and copy) in the middle of play.
+    internal const int ExpectedSprites = 512;
+    public readonly List<StageSprite> Sprites = new(ExpectedSprites);
     public readonly List<StageCollider> Colliders = new();
     public readonly List<Camera> Cameras = new();
     public readonly List<CanvasBatch> Batches = new();
@@ -67,7 +115,11 @@ public sealed class Stage
     readonly Snapshot<GameObject> rootCopy = new();
     // Batches are kept from frame to frame with their node lists, so a steady frame allocates none.
     readonly List<CanvasBatch> spareBatches = new();
+    readonly DrawOrderMemo<StageSprite> spriteOrder = new();
+    readonly DrawOrderMemo<StageCollider> colliderOrder = new();
+    StageParts parts = StageParts.All;
     int index;
+    static LayerPlace defaultLayer;
 
     public Camera? MainCamera
     {
@@ -80,8 +132,16 @@ public sealed class Stage
 
     public CameraView WorldView => MainCamera?.View ?? new CameraView(Vector2.Zero, 5f);
 
-    public void Refresh(Runtime runtime)
+    /// <summary>Walks the loaded scenes again for everything the stage holds.</summary>
+    public void Refresh(Runtime runtime) => Refresh(runtime, StageParts.All);
+
+    /// <summary>
+    /// Walks the loaded scenes again; the world list not asked for is left empty (pointer routing needs no sprites,
+    /// drawing no colliders).
+    /// </summary>
+    internal void Refresh(Runtime runtime, StageParts parts)
     {
+        this.parts = parts;
         Sprites.Clear();
         Colliders.Clear();
         Cameras.Clear();
@@ -96,8 +156,8 @@ public sealed class Stage
         var scenes = runtime.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++) WalkRoots(scenes[i]);
         WalkRoots(runtime.KeptScene);
-        SortIfNeeded(Sprites);
-        SortIfNeeded(Colliders);
+        spriteOrder.Sort(Sprites);
+        colliderOrder.Sort(Colliders);
         foreach (var canvas in rootCanvases)
         {
             UiLayoutPass.LayoutCanvas(canvas, this);
@@ -110,19 +170,6 @@ public sealed class Stage
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
         SinkBeneathModals();
-    }
-
-    // Walk order is often draw order already (every collider of a board on one layer); then the sort is skipped. The
-    // keys are unique (they end in the walk index), so any sort gives the same order.
-    static void SortIfNeeded<T>(List<T> list) where T : IComparable<T>
-    {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 1; i < span.Length; i++)
-            if (span[i - 1].CompareTo(span[i]) > 0)
-            {
-                span.Sort();
-                return;
-            }
     }
 
     readonly List<CanvasBatch> sinking = new();
@@ -149,45 +196,55 @@ public sealed class Stage
             if (!root.IsDestroyed) WalkWorld(root, null);
     }
 
+    const int WorldRoles = 1 << (int)StageRole.Canvas | 1 << (int)StageRole.SortingGroup | 1 << (int)StageRole.Camera |
+                           1 << (int)StageRole.SpriteRenderer | 1 << (int)StageRole.Collider;
+    const int GroupRoles = 1 << (int)StageRole.CanvasGroup | 1 << (int)StageRole.Canvas;
+    const int NodeRoles = 1 << (int)StageRole.Graphic | 1 << (int)StageRole.RectMask;
+
     void WalkWorld(GameObject go, (int layer, int order, int index)? group)
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         int at = ++index;
         var components = go.components;
         bool sprites = false, colliders = false;
-        foreach (var c in components)
+        if ((go.stageRoles & WorldRoles) != 0)
         {
-            if (c.stageRole == StageRole.None || !c.enabled || c.IsDestroyed) continue;
-            switch (c.stageRole)
+            foreach (var c in components)
             {
-                case StageRole.Canvas:
-                    rootCanvases.Add((Canvas)c);
-                    return; // its subtree is interface
-                case StageRole.SortingGroup when group is null:
-                    var g = (SortingGroup)c;
-                    group = (SortingLayers.ValueOf(g.sortingLayerName), g.sortingOrder, at);
-                    break;
-                case StageRole.Camera: Cameras.Add((Camera)c); break;
-                case StageRole.SpriteRenderer: sprites = true; break;
-                case StageRole.Collider: colliders = true; break;
+                if (c.stageRole == StageRole.None || !c.enabled || c.IsDestroyed) continue;
+                switch (c.stageRole)
+                {
+                    case StageRole.Canvas:
+                        rootCanvases.Add((Canvas)c);
+                        return; // its subtree is interface
+                    case StageRole.SortingGroup when group is null:
+                        var g = (SortingGroup)c;
+                        group = (g.SortingLayerValue, g.sortingOrder, at);
+                        break;
+                    case StageRole.Camera: Cameras.Add((Camera)c); break;
+                    case StageRole.SpriteRenderer: sprites = true; break;
+                    case StageRole.Collider: colliders = (parts & StageParts.Colliders) != 0; break;
+                }
             }
         }
         // Sprites take the group found above, wherever it sits on the object; colliders sort with the first renderer.
         SpriteRenderer? renderer = null;
-        if (sprites)
+        bool wantSprites = (parts & StageParts.Sprites) != 0;
+        if (sprites && (wantSprites || colliders))
             foreach (var c in components)
             {
                 if (c.stageRole != StageRole.SpriteRenderer || !c.enabled || c.IsDestroyed) continue;
                 var sr = (SpriteRenderer)c;
                 renderer ??= sr;
-                if (sr.sprite is not null) Sprites.Add(new(sr, KeyFor(SortingLayers.ValueOf(sr.sortingLayerName), sr.sortingOrder, at, group)));
+                if (!wantSprites) break;
+                if (sr.sprite is not null) Sprites.Add(new(sr, KeyFor(sr.SortingLayerValue, sr.sortingOrder, at, group)));
             }
         if (colliders)
             foreach (var c in components)
                 if (c.stageRole == StageRole.Collider && c.enabled && !c.IsDestroyed)
                     Colliders.Add(new((Collider2D)c, renderer is not null
-                        ? KeyFor(SortingLayers.ValueOf(renderer.sortingLayerName), renderer.sortingOrder, at, group)
-                        : KeyFor(SortingLayers.ValueOf("Default"), 0, at, group)));
+                        ? KeyFor(renderer.SortingLayerValue, renderer.sortingOrder, at, group)
+                        : KeyFor(defaultLayer.ValueOf("Default"), 0, at, group)));
         foreach (var child in go.transform.children) WalkWorld(child.gameObject, group);
     }
 
@@ -233,30 +290,36 @@ public sealed class Stage
         bool ignoreParents = false;
         float groupAlpha = 1f;
         bool groupBlocks = true;
-        foreach (var c in go.components)
+        if ((go.stageRoles & GroupRoles) != 0)
         {
-            if (c.stageRole is not (StageRole.CanvasGroup or StageRole.Canvas) || !c.enabled || c.IsDestroyed) continue;
-            if (c.stageRole == StageRole.CanvasGroup)
+            foreach (var c in go.components)
             {
-                var g = (CanvasGroup)c;
-                groupAlpha *= g.alpha;
-                groupBlocks &= g.blocksRaycasts;
-                ignoreParents |= g.ignoreParentGroups;
+                if (c.stageRole is not (StageRole.CanvasGroup or StageRole.Canvas) || !c.enabled || c.IsDestroyed) continue;
+                if (c.stageRole == StageRole.CanvasGroup)
+                {
+                    var g = (CanvasGroup)c;
+                    groupAlpha *= g.alpha;
+                    groupBlocks &= g.blocksRaycasts;
+                    ignoreParents |= g.ignoreParentGroups;
+                }
+                else if (c is Canvas nested && nested.overrideSorting && batch.Canvas != nested && !nested.isRootCanvas)
+                    batch = NewBatch(nested, nested.sortingOrder);
             }
-            else if (c is Canvas nested && nested.overrideSorting && batch.Canvas != nested && !nested.isRootCanvas)
-                batch = NewBatch(nested, nested.sortingOrder);
         }
         alpha = (ignoreParents ? 1f : alpha) * groupAlpha;
         blocks = (ignoreParents || blocks) && groupBlocks;
-        var toScreen = go.transform.LocalToWorld * worldToScreen;
-        foreach (var c in go.components)
+        if ((go.stageRoles & NodeRoles) != 0)
         {
-            if (c.stageRole is not (StageRole.Graphic or StageRole.RectMask) || !c.enabled || c.IsDestroyed) continue;
-            if (c.stageRole == StageRole.Graphic) batch.Nodes.Add(new UiNode((Graphic)c, toScreen, alpha, blocks, clip));
-            else if (go.transform is RectTransform rt)
+            var toScreen = go.transform.LocalToWorld * worldToScreen;
+            foreach (var c in go.components)
             {
-                var r = ScreenBox(rt.rect, toScreen);
-                clip = clip is { } outer ? Intersect(outer, r) : r;
+                if (c.stageRole is not (StageRole.Graphic or StageRole.RectMask) || !c.enabled || c.IsDestroyed) continue;
+                if (c.stageRole == StageRole.Graphic) batch.Nodes.Add(new UiNode((Graphic)c, toScreen, alpha, blocks, clip));
+                else if (go.transform is RectTransform rt)
+                {
+                    var r = ScreenBox(rt.rect, toScreen);
+                    clip = clip is { } outer ? Intersect(outer, r) : r;
+                }
             }
         }
         foreach (var child in go.transform.children) WalkUi(child.gameObject, batch, worldToScreen, alpha, blocks, clip);

@@ -15,7 +15,7 @@ public static class Colliders2D
     {
         var router = DisplaySystems.Router(Runtime.Current);
         if (router is null) { DisplaySystems.Install(Runtime.Current); router = DisplaySystems.Router(Runtime.Current)!; }
-        router.Stage.Refresh(Runtime.Current);
+        router.Stage.Refresh(Runtime.Current, StageParts.Colliders);
         return router.Stage;
     }
 

@@ -38,7 +38,7 @@ public sealed class PointerRouter : IRuntimeSystem
     {
         var runtime = Runtime.Current;
         var input = runtime.Input;
-        Stage.Refresh(runtime);
+        Stage.Refresh(runtime, StageParts.Colliders);
         var pos = input.MousePosition;
         data.delta = pos - data.position;
         data.position = pos;

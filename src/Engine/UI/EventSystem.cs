@@ -40,7 +40,7 @@ public sealed class EventSystem
     /// <summary>Every interface element under a screen point, front-most first, stopping beneath an open modal canvas.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screen)
     {
-        router.Stage.Refresh(Runtime.Current);
+        router.Stage.Refresh(Runtime.Current, StageParts.Colliders);
         return UiRaycast.All(router.Stage, screen, out _);
     }
 

@@ -354,4 +354,49 @@ public sealed class AnimatorTests : IDisposable
         host.Step();
         Assert.True(copyOfGrown.GetComponent<Animator>()!.IsInState("Still"));
     }
+
+    [Fact]
+    public void ConditionsReadNamesTheControllerLacksOrGainedLaterAndASecondAnimatorItsOwnDefaults()
+    {
+        var c = new AnimatorController();
+        c.AddState("Rest");
+        c.AddState("Hit");
+        c.AddState("Run");
+        c.AddBool("Ready");
+        c.AddTransition("Rest", "Hit").OnTrigger("Undeclared");
+        c.AddTransition("Rest", "Run").WhenInt("Later", Compare.Greater, 2);
+        c.AddTransition("Hit", "Rest").WhenBool("Ready", true);
+        var a = new GameObject("a").AddComponent<Animator>();
+        a.controller = c;
+        host.Step();
+
+        a.SetTrigger("Undeclared");
+        host.Step();
+        Assert.True(a.IsInState("Hit"));
+        Assert.False(a.IsTriggerSet("Undeclared"));
+        a.SetBool("Ready", true);
+        host.Step();
+        Assert.True(a.IsInState("Rest"));
+
+        // Declared after this animator took the controller: its default is not this animator's value.
+        c.AddInt("Later", 5);
+        host.Step();
+        Assert.True(a.IsInState("Rest"));
+        a.SetInteger("Later", 3);
+        host.Step();
+        Assert.True(a.IsInState("Run"));
+        Assert.Equal(3, a.GetInteger("Later"));
+
+        var b = new GameObject("b").AddComponent<Animator>();
+        b.controller = c;
+        host.Step(2);
+        Assert.True(b.IsInState("Run"));
+        Assert.Equal(5, b.GetInteger("Later"));
+        Assert.False(b.GetBool("Ready"));
+
+        // Setting the controller again starts from its defaults.
+        a.controller = c;
+        Assert.False(a.GetBool("Ready"));
+        Assert.Equal(5, a.GetInteger("Later"));
+    }
 }

@@ -101,13 +101,54 @@ public class SpriteAndCameraTests : IDisposable
             // A group added after the object's own renderer still places it.
             var late = Make("late", "Default", 0);
             late.gameObject.AddComponent<SortingGroup>().sortingOrder = 20;
-            host.Step();
+            List<SpriteRenderer> Drawn()
+            {
+                host.Step();
+                return DisplaySystems.Renderer(host.Runtime)!.List.Commands.Select(c => c.Owner).OfType<SpriteRenderer>().ToList();
+            }
 
-            var drawn = DisplaySystems.Renderer(host.Runtime)!.List.Commands.Select(c => c.Owner).OfType<SpriteRenderer>().ToList();
+            var drawn = Drawn();
             Assert.Equal([back, first, second, hiOrder, pieceBase, pieceTop, late, front], drawn);
             Assert.False(drawn[0].sprite!.texture.IsPainted); // headless: sizes only
+            // Frame after frame the same walk keeps its order, and any change of order, layer or layer list shows.
+            Assert.Equal([back, first, second, hiOrder, pieceBase, pieceTop, late, front], Drawn());
+            first.sortingOrder = 4;
+            Assert.Equal([back, second, hiOrder, first, pieceBase, pieceTop, late, front], Drawn());
+            first.sortingOrder = 0;
+            Assert.Equal([back, first, second, hiOrder, pieceBase, pieceTop, late, front], Drawn());
+            SortingLayers.Define("Front", "Default", "Back");
+            Assert.Equal([front, first, second, hiOrder, pieceBase, pieceTop, late, back], Drawn());
+            second.sortingLayerName = "Front";
+            Assert.Equal([front, second, first, hiOrder, pieceBase, pieceTop, late, back], Drawn());
         }
         finally { SortingLayers.Define("Default"); }
+    }
+
+    [Fact]
+    public void Copies_of_a_template_and_renderers_added_later_are_drawn_and_hit_in_draw_order()
+    {
+        new GameObject("Cam").AddComponent<Camera>();
+        var template = GameObject.CreateTemplate("piece");
+        template.AddComponent<SpriteRenderer>().sprite = Block("piece");
+        var hitBox = GameObject.CreateTemplate("HitBox");
+        hitBox.transform.SetParent(template.transform, false);
+        hitBox.AddComponent<Engine.Physics.BoxCollider2D>();
+        var plain = new GameObject("plain");
+        host.Step();
+
+        var below = EngineObject.Instantiate(template);
+        below.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
+        var above = EngineObject.Instantiate(template);
+        above.GetComponent<SpriteRenderer>()!.sortingOrder = 2;
+        // An object that held nothing to draw when first walked.
+        var late = plain.AddComponent<SpriteRenderer>();
+        late.sprite = Block("late");
+        late.sortingOrder = 3;
+        host.Step();
+
+        var drawn = DisplaySystems.Renderer(host.Runtime)!.List.Commands.Select(c => c.Owner).OfType<SpriteRenderer>().ToList();
+        Assert.Equal([below.GetComponent<SpriteRenderer>()!, above.GetComponent<SpriteRenderer>()!, late], drawn);
+        Assert.Same(above.transform.Find("HitBox")!.GetComponent<Engine.Physics.Collider2D>(), Engine.InputRouting.Colliders2D.OverlapPoint(Vector2.Zero));
     }
 
     [Fact]
