@@ -39,7 +39,6 @@ public static class Program
             logFile = StreamWriter.Null;
             logBroken = true;
         }
-        using var _ = logFile;
         Log.Written += (level, message) =>
         {
             // A full disk must not turn every debug line into an error in whatever printed it.
@@ -55,11 +54,24 @@ public static class Program
             }
         };
 
-        var runtime = Runtime.Reset();
-        Boot.Start(runtime, args);
-        // Fonts need no window: they load while it opens.
-        Engine.Drawing.Fonts.PrepareInBackground();
-        new WindowHost(options).Run(runtime);
+        try
+        {
+            var runtime = Runtime.Reset();
+            Boot.Start(runtime, args);
+            // Fonts need no window: they load while it opens.
+            Engine.Drawing.Fonts.PrepareInBackground();
+            new WindowHost(options).Run(runtime);
+        }
+        finally
+        {
+            // Closing flushes what is still buffered, which a full disk refuses; lines logged later are dropped.
+            lock (logFile)
+            {
+                logBroken = true;
+                try { logFile.Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
         return 0;
     }
 

@@ -5,8 +5,9 @@ namespace Engine.Core;
 
 /// <summary>
 /// The key-value settings store: strings and integers in one JSON file. A key holds one type at a time;
-/// has-key answers for either. Saves are atomic (temporary file, flush, rename). A file with faults is kept
-/// aside and the store starts on every entry that still reads, so one bad line never costs the rest.
+/// has-key answers for either. Saves are atomic (temporary file, flush, rename) and write this run's changes over
+/// what the file holds then, so two windows on one data folder keep each other's choices. A file with faults is
+/// kept aside and the store starts on every entry that still reads, so one bad line never costs the rest.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -14,6 +15,10 @@ public sealed class SettingsStore
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly object gate = new();
+    // What this run changed since its last save. A save writes these over what the file holds now, so a second
+    // window's choices saved meanwhile are not put back to the values this one read at start.
+    readonly HashSet<string> touched = new(StringComparer.Ordinal);
+    bool clearedAll;
     public string FilePath { get; }
     public bool Dirty { get; private set; }
 
@@ -41,6 +46,7 @@ public sealed class SettingsStore
         {
             ints.Remove(key);
             strings[key] = value ?? "";
+            touched.Add(key);
             Dirty = true;
         }
     }
@@ -51,6 +57,7 @@ public sealed class SettingsStore
         {
             strings.Remove(key);
             ints[key] = value;
+            touched.Add(key);
             Dirty = true;
         }
     }
@@ -59,7 +66,7 @@ public sealed class SettingsStore
     {
         lock (gate)
         {
-            if (strings.Remove(key) | ints.Remove(key)) Dirty = true;
+            if (strings.Remove(key) | ints.Remove(key)) { touched.Add(key); Dirty = true; }
         }
     }
 
@@ -69,19 +76,35 @@ public sealed class SettingsStore
         {
             strings.Clear();
             ints.Clear();
+            touched.Clear();
+            clearedAll = true;
             Dirty = true;
         }
     }
 
-    public void Save()
+    public void Save() => Write(mergeWithFile: true);
+
+    void Write(bool mergeWithFile)
     {
         lock (gate)
         {
+            var (outStrings, outInts) = (strings, ints);
+            if (mergeWithFile && !clearedAll)
+            {
+                (outStrings, outInts) = ReadSaved();
+                foreach (var k in touched)
+                {
+                    outStrings.Remove(k);
+                    outInts.Remove(k);
+                    if (strings.TryGetValue(k, out var sv)) outStrings[k] = sv;
+                    else if (ints.TryGetValue(k, out var iv)) outInts[k] = iv;
+                }
+            }
             var root = new JsonObject { ["version"] = FormatVersion };
             var s = new JsonObject();
-            foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) s[k] = v;
+            foreach (var (k, v) in outStrings.OrderBy(p => p.Key, StringComparer.Ordinal)) s[k] = v;
             var i = new JsonObject();
-            foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) i[k] = v;
+            foreach (var (k, v) in outInts.OrderBy(p => p.Key, StringComparer.Ordinal)) i[k] = v;
             root["strings"] = s;
             root["ints"] = i;
             var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
@@ -98,6 +121,8 @@ public sealed class SettingsStore
                 }
                 File.Move(temp, FilePath, overwrite: true);
                 Dirty = false;
+                touched.Clear();
+                clearedAll = false;
             }
             catch (Exception e)
             {
@@ -128,6 +153,16 @@ public sealed class SettingsStore
             return;
         }
 
+        var dropped = ReadEntries(bytes, strings, ints);
+        if (dropped.Count == 0) return;
+        SetAside(string.Join("; ", dropped));
+        // The readable entries are the player's choices: write them back now, not only at quit.
+        if (KeptAsidePath is not null) Write(mergeWithFile: false);
+    }
+
+    /// <summary>Fills the two tables with every entry that reads; what did not read is listed.</summary>
+    static List<string> ReadEntries(byte[] bytes, Dictionary<string, string> strings, Dictionary<string, int> ints)
+    {
         var read = TolerantJson.Read(bytes, Sections);
         var dropped = new List<string>(read.Problems);
         foreach (var entry in read.Entries)
@@ -145,10 +180,23 @@ public sealed class SettingsStore
             else if (entry.Section is not null)
                 dropped.Add($"{entry.Name} is not {(entry.Section == "strings" ? "a string" : "an integer")}");
         }
-        if (dropped.Count == 0) return;
-        SetAside(string.Join("; ", dropped));
-        // The readable entries are the player's choices: write them back now, not only at quit.
-        if (KeptAsidePath is not null) Save();
+        return dropped;
+    }
+
+    /// <summary>
+    /// What the file holds now (another window may have saved since this one read it). When it is gone or does not
+    /// read cleanly, this run's own view stands in, so a save never writes less than the run knows.
+    /// </summary>
+    (Dictionary<string, string>, Dictionary<string, int>) ReadSaved()
+    {
+        var s = new Dictionary<string, string>(StringComparer.Ordinal);
+        var i = new Dictionary<string, int>(StringComparer.Ordinal);
+        try
+        {
+            if (File.Exists(FilePath) && ReadEntries(File.ReadAllBytes(FilePath), s, i).Count == 0) return (s, i);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return (new(strings, StringComparer.Ordinal), new(ints, StringComparer.Ordinal));
     }
 
     static readonly string[] Sections = ["strings", "ints"];

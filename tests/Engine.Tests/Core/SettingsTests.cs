@@ -141,6 +141,35 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Two_windows_on_one_file_keep_each_others_saved_choices()
+    {
+        var setup = new SettingsStore(File);
+        setup.SetString("SfxPref", "On");
+        setup.SetString("MusicPref", "On");
+        setup.SetInt("index", 1);
+        setup.Save();
+        var a = new SettingsStore(File);
+        var b = new SettingsStore(File);
+
+        a.SetString("SfxPref", "Off");
+        a.SetInt("MusicPref", 0);                         // a key may change its type
+        a.Save();
+        b.SetInt("index", 2);                             // the other window saves later, knowing none of that
+        b.Save();
+        Assert.Equal("s:SfxPref=Off i:MusicPref=0 i:index=2", Describe(new SettingsStore(File)));
+
+        b.SetString("SfxPref", "On");                     // both changed it: the later save wins
+        b.DeleteKey("index");
+        b.Save();
+        Assert.Equal("s:SfxPref=On i:MusicPref=0", Describe(new SettingsStore(File)));
+
+        a.DeleteAll();                                    // clearing is meant for everything, the other's saves too
+        a.SetString("k", "v");
+        a.Save();
+        Assert.Equal("s:k=v", Describe(new SettingsStore(File)));
+    }
+
+    [Fact]
     public void A_clean_file_is_not_kept_aside()
     {
         System.IO.File.WriteAllText(File, "\uFEFF{\"version\":1,\"strings\":{\"SfxPref\":\"Off\"},\"ints\":{}}");
