@@ -69,4 +69,20 @@ public sealed class BoardFramingTests : IDisposable
         Assert.True(seen >= 30, $"only {seen} blocks in view");
         Assert.True(faults.Count == 0, string.Join(", ", faults));
     }
+
+    /// <summary>The camera follows a piece to the top row; the sky must still fill the view there, with no band above it.</summary>
+    [Theory]
+    [InlineData("Platformer")]
+    [InlineData("Egypt")]
+    public void TheSkyFillsTheViewWhenThePieceOnTurnStandsOnTheTopRow(string theme)
+    {
+        host.Start(theme, 2, vsComp: false);
+        host.Place(0, BoardData.Goal - 1);
+        host.Step(4f);
+        var cam = Camera.main!;
+        float top = cam.transform.position.Y + cam.orthographicSize;
+        Assert.True(top > host.Board.Block(BoardData.Goal)!.transform.position.Y + 5, "the camera did not follow the piece up");
+        var sky = GameObject.Find("Sky")!.GetComponent<SpriteRenderer>()!.bounds;
+        Assert.True(sky.max.Y >= top, $"the sky ends at {sky.max.Y}, the view at {top}");
+    }
 }

@@ -80,7 +80,8 @@ public static class BoardScene
 
     static void BuildSky(Theme theme, Transform parent)
     {
-        float top = BoardData.BlockPosition(BoardData.Goal).Y + 6, bottom = BoardData.BlockPosition(0).Y - 6;
+        // The camera centres a piece on the goal row, so the sky reaches a whole view above it.
+        float top = BoardData.BlockPosition(BoardData.Goal).Y + ViewHeight / 2 + 1, bottom = BoardData.BlockPosition(0).Y - 6;
         var sky = BoardPieces.Sprite("Sky", BoardArt.Sky(theme), new Vector2(0, (top + bottom) / 2), BoardPieces.SkyOrder, parent);
         sky.transform.localScale = new Vector3(1.4f, (top - bottom) / BoardArt.Sky(theme).size.Y, 1);
         for (int row = 0; row < 10; row++)
