@@ -71,45 +71,27 @@ public class HostileClientTests
         stalled.KeepPinging(TimeSpan.FromMilliseconds(300));
         await arena.Until(() => two[1].Client.CurrentRoom?.PlayerCount == 3);
 
-        var sentAt = new List<long>();
-        var late = new List<double>();
+        int sent = 0;
         var order = new List<int>();
         two[1].Client.EventReceived += e =>
         {
-            if (e.Code != 1) return;
-            int seq = (int)e.Content[0]!;
-            order.Add(seq);
-            late.Add(Stopwatch.GetElapsedTime(sentAt[seq]).TotalMilliseconds);
+            if (e.Code == 1) order.Add((int)e.Content[0]!);
         };
         string filler = new('x', 8000);
-        void Send(int count)
+        // In step: two events out, then both must reach the reading member before any more are sent. A relay that
+        // waited on the stalled member would starve the reader once that member's buffers filled, long before its
+        // queue overflowed, so the drop is only reached if every event got through while the member stalled.
+        async Task Round(string when)
         {
-            for (int k = 0; k < count; k++)
-            {
-                sentAt.Add(Stopwatch.GetTimestamp());
-                Assert.True(two[0].Client.RaiseEvent(1, [sentAt.Count - 1, filler]));
-            }
+            for (int k = 0; k < 2; k++) Assert.True(two[0].Client.RaiseEvent(1, [sent++, filler]));
+            await arena.Until(() => order.Count == sent, 10, $"event {sent - 1} at the reading member {when}");
         }
 
-        // Paced sends until the stalled member's queue fills; a bounded run either way.
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (arena.Server.Service.DroppedSlowCount == 0 && sentAt.Count < 6000 && DateTime.UtcNow < deadline)
-        {
-            Send(2);
-            arena.Pump();
-            await Task.Delay(5);
-        }
+        while (arena.Server.Service.DroppedSlowCount == 0 && sent < 6000) await Round("while the other member stalls");
         Assert.Equal(1, arena.Server.Service.DroppedSlowCount);
-        for (int k = 0; k < 25; k++)                        // and the room goes on after the drop
-        {
-            Send(2);
-            arena.Pump();
-            await Task.Delay(5);
-        }
-        await arena.Until(() => order.Count == sentAt.Count, 10, "every event at the reading member");
+        for (int k = 0; k < 25; k++) await Round("after the drop");
 
-        Assert.Equal(Enumerable.Range(0, sentAt.Count), order);
-        Assert.True(late.Max() < 100, $"slowest delivery {late.Max():F1} ms, at event {late.IndexOf(late.Max())} of {late.Count}");
+        Assert.Equal(Enumerable.Range(0, sent), order);
         await arena.Until(() => two.All(c => c.LeftPlayers.Any(l => l is { Actor: 3, Inactive: true })), what: "the seat turning inactive");
 
         await using var back = await WireClient.ConnectAsync(arena.Server.HubUrl);

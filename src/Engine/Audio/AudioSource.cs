@@ -105,6 +105,10 @@ public sealed class AudioSource : Component
     {
         if (shot is null) return;
         lastOneShot = shot;
+        // The same clip twice in one frame (four doors opening together) would only be louder, up to clipping.
+        int now = Time.frameCount;
+        foreach (var playing in oneShots)
+            if (playing.clip == shot && playing.frame == now) return;
         var s = new OneShot { clip = shot, scale = Math.Max(0, volumeScale), left = shot.length, frame = Time.frameCount };
         s.voice = AudioDevice.Start(shot, Effective(s.scale), loop: false);
         if (paused) s.voice?.Pause(true);

@@ -27,15 +27,24 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibOutput { IsReady = true };
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.AttachAudioMixedProcessor(&LimitMix);
+                return new RaylibOutput { IsReady = true };
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
         return null;
     }
 
+    // Runs on the device's own thread, on the mix of every sound, just before it goes out (two channels).
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static void LimitMix(void* buffer, uint frames) => Limiter.Apply(new Span<float>(buffer, (int)frames * 2));
+
     public void Close()
     {
         if (!IsReady) return;
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         foreach (var v in voices.ToArray()) v.Free();
         foreach (var clip in uploadedClips) clip.native = null;
         uploadedClips.Clear();

@@ -38,7 +38,7 @@ public sealed class HomeScreenTests : IDisposable
     public void TheCarouselSlidesOnePlaceAPressAndKeepsItsArrowsRight(string presses, int index, bool left, bool right, string colour)
     {
         var s = OpenPanel();
-        float redStart = s.playerArray[0].transform.position.X;
+        float redStart = s.playerArray[0].transform.localPosition.X;
         foreach (var p in presses)
         {
             s.UpdateSelectedPlayer(Arrow(s, p == 'R'));
@@ -48,8 +48,17 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(left, s.LeftButton!.interactable);
         Assert.Equal(right, s.RightButton!.interactable);
         Assert.Equal(colour, GameSelection.currentOptionSelected);
-        Assert.Equal(redStart - index * s.distance, s.playerArray[0].transform.position.X, 3);
+        Assert.Equal(redStart - index * s.distance, s.playerArray[0].transform.localPosition.X, 3);
         Assert.Equal(1f, s.playerArray[index].transform.localScale.X, 3);
+        // What shows of the carousel stays on the card: a tank past its edge would hang over the home screen.
+        var card = s.transform.Find("Card")!.GetComponent<Engine.Drawing.SpriteRenderer>()!.bounds;
+        foreach (var entry in s.playerArray)
+            foreach (var r in entry.GetComponentsInChildren<Engine.Drawing.SpriteRenderer>())
+                if (r.enabled && r.color.a > 0.01f)
+                    Assert.True(r.bounds.min.X >= card.min.X && r.bounds.max.X <= card.max.X, $"{entry.name} shows past the card at {index}");
+        // The chosen tank stands in the middle, however the panel was scaled while it opened.
+        Assert.Equal(card.center.X, s.playerArray[index].transform.position.X, 2);
+        Assert.True(s.playerArray[index].GetComponentInChildren<Engine.Drawing.SpriteRenderer>()!.color.a > 0.99f);
     }
 
     [Fact]

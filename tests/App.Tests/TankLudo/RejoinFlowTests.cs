@@ -160,6 +160,7 @@ public sealed class RejoinFlowTests : IAsyncLifetime
     [Fact]
     public void ADropLongerThanTheWindowCountsDownEndsInTheOutPopUpAndGivesTheSeatUp()
     {
+        Assert.True(Gv.timerGameObject!.activeSelf);
         Drop();
         host.Step(71f);
         Assert.Equal("49", Gv.waitingForConnectionText!.text);
@@ -167,6 +168,8 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.Equal(LinkState.Out, Watch.State);
         Assert.True(Gv.inactivePopUp!.activeSelf);
         Assert.False(Gv.waitingForConnection!.activeSelf);
+        // Nothing is on turn for us any more: the ring goes with the stopped clock.
+        Assert.False(Gv.timerGameObject.activeSelf);
 
         // Back on the network, the client rejoins only to leave: the seat is given up at once, not after the room's 120 s.
         Return();
@@ -367,6 +370,7 @@ public sealed class RejoinFlowTests : IAsyncLifetime
         Assert.True(Gv.inactivePopUp!.activeSelf);
         Assert.Equal("Everyone else has left the game.", Gv.inactivePopUp.transform.Find("Message")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.False(DiceController.IsEnabled);
+        Assert.False(Gv.timerGameObject!.activeSelf);
         Until(() => !JoinOrCreateRoom.Client.InRoom, "the room left");
         host.Step(1f);
         Assert.False(host.Over);

@@ -135,6 +135,35 @@ public sealed class VictoryTests : IDisposable
         Assert.Contains(Medley.AnalyticsSdk.Sent, e => e.Name == "VictoryScreen" && e.Parameters["Vs_Home_Button"] == "Vs_HB_Tank_Ludo");
     }
 
+    static void Click(TankSceneHost host, string button)
+    {
+        var go = GameObject.Find(button)!;
+        host.App.Host.Click(Engine.UI.UiGeometry.ScreenRect((Engine.Core.RectTransform)go.transform).center);
+        host.App.Host.Step(2, TankSceneHost.Frame);
+    }
+
+    static string[] Switches() => new[] { "SfxPref", "MusicPref", "forwardPref" }.Select(k => PlayerPrefs.GetString(k, "-")).ToArray();
+
+    /// <summary>The switches lie under the podium's shade: a press there must neither store a switch nor leave the game.</summary>
+    [Fact]
+    public void TheBoardSwitchesAreCoveredOnceThePodiumShows()
+    {
+        Application.OpenedUrls.Clear();
+        host.StartLocal(2);
+        Click(host, "SpeedToggle");
+        Assert.Equal("2x", PlayerPrefs.GetString("forwardPref"));
+        EndWith("Red");
+        var before = Switches();
+        foreach (var name in new[] { "SfxToggle", "MusicToggle", "SpeedToggle", "SiblingGame" })
+        {
+            Click(host, name);
+            Assert.False(GameObject.Find(name)!.GetComponent<Engine.UI.Button>()!.IsInteractable(), name);
+        }
+        Assert.Equal(before, Switches());
+        Assert.Empty(Application.OpenedUrls);
+        Assert.True(GameObject.Find("Home")!.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(GameTypes.QuickAI, 3)]
     [InlineData(GameTypes.Quick2PAI, 1)]

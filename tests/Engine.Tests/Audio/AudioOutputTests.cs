@@ -98,6 +98,7 @@ public sealed class AudioOutputTests : IDisposable
         host.Step(30);
         Assert.All(output.Started, v => Assert.Equal(RecordingAudioOutput.End.PlayedOut, v.Ended));
         s.PlayOneShot(pop);
+        host.Step(1);
         s.PlayOneShot(pop);
         s.Stop();
         Assert.Equal([RecordingAudioOutput.End.Cut, RecordingAudioOutput.End.Cut], output.Started.Skip(2).Select(v => v.Ended));
@@ -123,6 +124,20 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal(
             ["music:Cut", "earlier:Cut", "tap:PlayedOut"],
             output.Started.Select(v => $"{v.Clip.name}:{v.Ended}"));
+    }
+
+    [Fact]
+    public void TheSameClipStartedTwiceInOneFrameIsOneCopy()
+    {
+        var s = Source();
+        var door = Clip("door", 0.5f);
+        s.PlayOneShot(door);
+        s.PlayOneShot(door);
+        s.PlayOneShot(Clip("tap", 0.1f));
+        host.Step(1);
+        s.PlayOneShot(door);
+        Assert.Equal(["door", "tap", "door"], output.Started.Select(v => v.Clip.name));
+        Assert.Equal(3, s.oneShotsPlaying);
     }
 
     [Fact]

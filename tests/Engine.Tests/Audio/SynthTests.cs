@@ -76,6 +76,13 @@ public class SynthTests
         Assert.InRange(crossings, 99, 101);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(25f)]
+    [InlineData(-0.1f)]
+    public void AVibratoDeepEnoughToSwingThePitchThroughZeroIsRejected(float depth) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SynthBuffer(0.1f).Tone(0, 0.1f, 440, vibratoDepth: depth));
+
     [Fact]
     public void LowPassTamesHighPitches()
     {

@@ -74,10 +74,13 @@ public sealed class SynthBuffer
         };
     }
 
-    /// <summary>A note gliding from one pitch to another (pass the same value twice for a steady pitch).</summary>
+    /// <summary>A note gliding from one pitch to another (pass the same value twice for a steady pitch). The vibrato's
+    /// depth is a share of the pitch (0.03 wobbles it by 3 %), at a rate in Hz.</summary>
     public SynthBuffer Tone(float start, float length, float frequency, Wave wave = Wave.Sine, float amplitude = 0.5f,
         Envelope? envelope = null, float? endFrequency = null, float vibratoDepth = 0f, float vibratoRate = 5f)
     {
+        // A depth of 1 or more swings the pitch through zero: a hiss of aliased noise, not a wobble.
+        if (vibratoDepth is < 0f or >= 1f) throw new ArgumentOutOfRangeException(nameof(vibratoDepth), vibratoDepth, "a share of the pitch, below 1");
         var env = envelope ?? Envelope.Pluck;
         float f1 = endFrequency ?? frequency;
         int s0 = Math.Max(0, (int)(start * SampleRate));

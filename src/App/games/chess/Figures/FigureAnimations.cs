@@ -14,7 +14,8 @@ public static class FigureAnimations
 {
     public static readonly string[] Directions = { "Right", "Left", "Up", "Down", "Up_Right", "Down_Left", "Up_Left", "Down_Right" };
 
-    public const float StrikeDeath = 0.32f, StrikeDamage = 0.36f, StrikeEnd = 0.85f, FallLength = 1.4f;
+    // The damage sound stops the attack sound on the one effects source, so it waits until a spear's thrust is heard.
+    public const float StrikeDeath = 0.32f, StrikeDamage = 0.45f, StrikeEnd = 0.85f, FallLength = 1.4f;
 
     static AnimatorController? controller;
 

@@ -33,7 +33,8 @@ public static class CoilrunSounds
             .Sequence(0, 0.12f, "C4 D4 E4 F4 G4 A4 B4 C5", Wave.Triangle, 0.35f, Envelope.Blip)))
         .Add("snake gulp part2", () => Done("snake gulp part2", new SynthBuffer(0.8f)
             .Tone(0, 0.6f, 240, Wave.Sine, 0.6f, Envelope.Pluck, 70).Noise(0.1f, 0.4f, 0.2f, Envelope.Swell, 5, 500)))
-        .Add(BoardMusic, () => Done(BoardMusic, Sea(8f)))
+        // The sea is dense noise: at the effects' peak it would stand 5 dB above the menu music it plays under.
+        .Add(BoardMusic, () => Done(BoardMusic, Sea(8f), peak: 0.25f))
         .Kit(MenuMusic, "MusicPlayful")
         .Add(VictorySoundController.Cheer, () => Done(VictorySoundController.Cheer, Cheer(2.8f)));
 
@@ -42,7 +43,7 @@ public static class CoilrunSounds
     public static bool EffectsOn => SoundPrefs.EffectsOn(SoundPrefs.MissingMeansOn);
     public static bool MusicOn => SoundPrefs.MusicOn(SoundPrefs.MissingMeansOn);
 
-    static AudioClip Done(string name, SynthBuffer b) => b.Normalize(0.55f).FadeEdges().ToClip("coilrun/" + name);
+    static AudioClip Done(string name, SynthBuffer b, float peak = 0.55f) => b.Normalize(peak).FadeEdges().ToClip("coilrun/" + name);
 
     // Two confetti poppers, then a crowd: a swell of voices, cheers that rise and claps.
     static SynthBuffer Cheer(float seconds)

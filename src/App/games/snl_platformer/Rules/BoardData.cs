@@ -53,7 +53,9 @@ public static class BoardData
     public static Vector2 StartMarker(int seatNumber) => new(-4.3f + (seatNumber - 1) * 0.8f + (seatNumber > 2 ? 0.6f : 0), FirstRowY - 2.1f);
 
     /// <summary>Where the camera holds while the piece on turn is low on the track.</summary>
-    public static Vector2 Focus => new(0, FirstRowY + 3.4f);
+    // The opening view ends in the sky just above the fifth row: no row is cut by the top edge, and the back button
+    // (about 1.5 units deep at the top of a 9:16 view) stays clear of the row under it.
+    public static Vector2 Focus => new(0, FirstRowY + 2.7f);
 }
 
 public enum Theme { Platformer, Egypt }

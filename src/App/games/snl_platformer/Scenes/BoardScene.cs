@@ -17,7 +17,8 @@ public static class BoardScene
 {
     public const float ViewHeight = 17.78f;
 
-    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 6.9f), new(-3.7f, 6.9f)];
+    // The top dice sit in the opening view's gap between the third and fourth rows, so they hide no block's number.
+    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 5.65f), new(-3.7f, 5.65f)];
 
     public static void Build(Scene scene, Theme theme)
     {
@@ -79,7 +80,8 @@ public static class BoardScene
 
     static void BuildSky(Theme theme, Transform parent)
     {
-        float top = BoardData.BlockPosition(BoardData.Goal).Y + 6, bottom = BoardData.BlockPosition(0).Y - 6;
+        // The camera centres a piece on the goal row, so the sky reaches a whole view above it.
+        float top = BoardData.BlockPosition(BoardData.Goal).Y + ViewHeight / 2 + 1, bottom = BoardData.BlockPosition(0).Y - 6;
         var sky = BoardPieces.Sprite("Sky", BoardArt.Sky(theme), new Vector2(0, (top + bottom) / 2), BoardPieces.SkyOrder, parent);
         sky.transform.localScale = new Vector3(1.4f, (top - bottom) / BoardArt.Sky(theme).size.Y, 1);
         for (int row = 0; row < 10; row++)

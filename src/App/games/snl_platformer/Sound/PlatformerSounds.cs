@@ -18,11 +18,11 @@ public static class PlatformerSounds
             .Tone(0, 0.4f, 300, Wave.Sine, 0.5f, Envelope.Pluck, 900).Tone(0.05f, 0.35f, 600, Wave.Triangle, 0.2f, Envelope.Pluck, 1400)))
         .Add("jetpack hover", () => Done("jetpack hover", new SynthBuffer(1.5f)
             .Noise(0, 1.5f, 0.5f, new Envelope(0.05f, 0.1f, 0.9f, 0.05f), 41, 1500)
-            .Tone(0, 1.5f, 120, Wave.Saw, 0.2f, new Envelope(0.05f, 0.1f, 0.9f, 0.05f), 130, 4f, 9f).LowPass(2000)))
+            .Tone(0, 1.5f, 120, Wave.Saw, 0.2f, new Envelope(0.05f, 0.1f, 0.9f, 0.05f), 130, 0.032f, 9f).LowPass(2000)))
         .Add("slime character jump single2", () => Done("slime jump", new SynthBuffer(0.2f)
             .Tone(0, 0.16f, 260, Wave.Sine, 0.6f, Envelope.Pluck, 620).Noise(0, 0.05f, 0.15f, Envelope.Hit, 51, 2500)))
         .Add("scared of snake", () => Done("scared", new SynthBuffer(0.9f)
-            .Tone(0, 0.8f, 700, Wave.Triangle, 0.4f, Envelope.Pad, 500, 25f, 11f)))
+            .Tone(0, 0.8f, 700, Wave.Triangle, 0.4f, Envelope.Pad, 500, 0.04f, 11f)))
         .Add("snake eating sound", () => Done("snake eat", new SynthBuffer(0.6f)
             .Noise(0, 0.5f, 0.5f, Envelope.Pluck, 61, 3500).Tone(0.05f, 0.2f, 140, Wave.Square, 0.3f, Envelope.Hit, 70)))
         .Add("snake gulp single (play in loop)", () => Done("gulp", new SynthBuffer(0.45f)
@@ -30,22 +30,23 @@ public static class PlatformerSounds
         .Add("spike hurt", () => Done("spike hurt", new SynthBuffer(0.4f)
             .Tone(0, 0.08f, 2400, Wave.Square, 0.25f, Envelope.Hit).Tone(0.06f, 0.3f, 520, Wave.Triangle, 0.5f, Envelope.Pluck, 300)))
         .Add("scared of snake with bite", () => Done("scared bite", new SynthBuffer(1.0f)
-            .Tone(0, 0.55f, 720, Wave.Triangle, 0.4f, Envelope.Pad, 480, 25f, 11f)
+            .Tone(0, 0.55f, 720, Wave.Triangle, 0.4f, Envelope.Pad, 480, 0.04f, 11f)
             .Noise(0.55f, 0.15f, 0.7f, Envelope.Hit, 81, 3000).Tone(0.55f, 0.2f, 160, Wave.Square, 0.3f, Envelope.Hit, 60)))
         .Kit("dice sound", "Dice")
         .Add("dice 6 number", () => Done("dice 6", new SynthBuffer(0.9f)
             .Sequence(0, 0.09f, "G5 C6 E6 G6", Wave.Sine, 0.45f, Envelope.Pluck).Tone(0.36f, 0.5f, 1568, Wave.Sine, 0.3f, Envelope.Pluck)))
         .Add("spring jump", () => Done("spring", new SynthBuffer(0.5f)
-            .Tone(0, 0.45f, 220, Wave.Sine, 0.6f, Envelope.Pluck, 880, 60f, 18f)))
+            .Tone(0, 0.45f, 220, Wave.Sine, 0.6f, Envelope.Pluck, 880, 0.14f, 18f)))
         .Add("SnlPlatformerMummyGasp", () => Done("mummy", new SynthBuffer(1.0f)
-            .Noise(0, 0.9f, 0.5f, Envelope.Swell, 91, 900).Tone(0, 0.9f, 110, Wave.Saw, 0.3f, Envelope.Swell, 80, 8f, 4f).LowPass(1200)))
+            .Noise(0, 0.9f, 0.5f, Envelope.Swell, 91, 900).Tone(0, 0.9f, 110, Wave.Saw, 0.3f, Envelope.Swell, 80, 0.08f, 4f).LowPass(1200)))
         .Add("SnlPlatformerhammerpart1", () => Done("hammer1", new SynthBuffer(0.4f)
             .Noise(0, 0.08f, 0.9f, Envelope.Hit, 101, 5000).Tone(0, 0.3f, 1800, Wave.Triangle, 0.3f, Envelope.Pluck, 1700)))
         .Add("SnlPlatformerhammerpart2", () => Done("hammer2", new SynthBuffer(0.6f)
             .Noise(0, 0.1f, 0.9f, Envelope.Hit, 102, 3000).Tone(0, 0.5f, 1200, Wave.Triangle, 0.35f, Envelope.Pluck, 1150)
             .Tone(0, 0.3f, 90, Wave.Sine, 0.5f, Envelope.Pluck, 50)))
         .Kit(PlatformerMusic, "MusicPlayful")
-        .Add(EgyptMusic, () => Done("egypt music", EgyptLoop()))
+        // Its drone makes it denser than the other theme's music: at the same peak it was 6 dB louder.
+        .Add(EgyptMusic, () => Done("egypt music", EgyptLoop(), peak: 0.28f))
         .Kit(Click, "Click")
         .Kit(PlayButton, "PopIn")
         .Add(Victory, () => Done("victory", new SynthBuffer(2.0f)
@@ -74,5 +75,5 @@ public static class PlatformerSounds
         "dice sound", "dice 6 number", "spring jump", "SnlPlatformerMummyGasp", "SnlPlatformerhammerpart1", "SnlPlatformerhammerpart2",
     ];
 
-    static AudioClip Done(string name, SynthBuffer b) => b.Normalize(0.55f).FadeEdges().ToClip("snl_platformer/" + name);
+    static AudioClip Done(string name, SynthBuffer b, float peak = 0.55f) => b.Normalize(peak).FadeEdges().ToClip("snl_platformer/" + name);
 }

@@ -245,6 +245,8 @@ public sealed class ConnectionWatch : Component
         sendFor = null;
         var gv = GameVariables.Instance;
         if (gv is not null) gv.timerRunning = false;
+        // The ring is the clock's face: with the clock stopped it would stand on a die nobody here plays.
+        gv?.timerGameObject?.SetActive(false);
         gv?.waitingForConnection?.SetActive(false);
         if (gv?.inactivePopUp?.transform.Find("Message")?.GetComponent<Engine.UI.Text>() is { } line) line.text = why;
         gv?.inactivePopUp?.SetActive(true);

@@ -51,16 +51,24 @@ public sealed class GameSelection : Component
         Invoke(nameof(LayOut), 0.01f);
     }
 
+    /// <summary>
+    /// The spacing is read in the panel's own units: the panel is still scaling open when this runs, so a world
+    /// spacing would be short and every slide would leave the chosen tank off centre.
+    /// </summary>
     public void LayOut()
     {
-        if (playerArray.Count >= 3) distance = playerArray[2].transform.position.X - playerArray[1].transform.position.X;
-        foreach (var entry in playerArray)
-            if (entry.name != currentOptionSelected)
-            {
-                SetAlpha(entry, 0.5f);
-                entry.transform.localScale = new Vector3(0.7f, 0.7f, 1);
-            }
+        if (playerArray.Count >= 3) distance = playerArray[2].transform.localPosition.X - playerArray[1].transform.localPosition.X;
+        for (int i = 0; i < playerArray.Count; i++)
+        {
+            var entry = playerArray[i];
+            if (entry.name == currentOptionSelected) continue;
+            SetAlpha(entry, ShownAlpha(i));
+            entry.transform.localScale = new Vector3(0.7f, 0.7f, 1);
+        }
     }
+
+    // The card frames the chosen tank and its two neighbours; one further along would stand past its edge.
+    float ShownAlpha(int i) => i == playerArrayIndex ? 1f : Math.Abs(i - playerArrayIndex) == 1 ? 0.5f : 0f;
 
     static void SetAlpha(GameObject entry, float a)
     {
@@ -101,13 +109,13 @@ public sealed class GameSelection : Component
         {
             var entry = playerArray[i];
             bool selected = i == playerArrayIndex;
-            var start = entry.transform.position;
-            Tween.Value(entry, "CarouselMove", start.X, start.X + dx, MoveSeconds, x => entry.transform.position = new Vector3(x, start.Y, start.Z))
+            var start = entry.transform.localPosition;
+            Tween.Value(entry, "CarouselMove", start.X, start.X + dx, MoveSeconds, x => entry.transform.localPosition = new Vector3(x, start.Y, start.Z))
                 .SetEase(Ease.OutQuad).OnComplete(ResetButtonListeners);
             var s0 = entry.transform.localScale.X;
             float s1 = selected ? 1f : 0.7f;
             Tween.Value(entry, "CarouselScale", s0, s1, MoveSeconds, s => entry.transform.localScale = new Vector3(s, s, 1)).SetEase(Ease.OutQuad);
-            float a0 = AlphaOf(entry), a1 = selected ? 1f : 0.5f;
+            float a0 = AlphaOf(entry), a1 = ShownAlpha(i);
             Tween.Value(entry, "CarouselFade", a0, a1, MoveSeconds, a => SetAlpha(entry, a)).SetEase(Ease.OutQuad);
         }
     }

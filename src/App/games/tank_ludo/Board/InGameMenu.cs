@@ -13,7 +13,7 @@ public sealed class InGameMenu : Component
 {
     public static InGameMenu? Instance;
     public NativeAdMob? exitPopUp;
-    public Image? sfxToggle, musicToggle, speedToggle;
+    public Image? sfxToggle, musicToggle, speedToggle, siblingButton;
     bool leaving;
 
     // Sound shows on unless stored off; the speed shows 2x only when stored so.
@@ -104,6 +104,16 @@ public sealed class InGameMenu : Component
     {
         UISoundController.ButtonSound();
         if (speedToggle is not null) Speed.Press(speedToggle);
+    }
+
+    /// <summary>
+    /// The podium's shade lies over the board, but the interface draws above the world: without this the switches
+    /// would stay bright and pressable over the finished game (the sibling game's link would leave it).
+    /// </summary>
+    public void CoverSwitches()
+    {
+        foreach (var image in new[] { sfxToggle, musicToggle, speedToggle, siblingButton })
+            if (image?.GetComponent<Button>() is { } button) button.interactable = false;
     }
 
     public void GotoMainGame() => Application.OpenURL(AppConfig.Current.SiblingSnakesStoreUrl);

@@ -39,6 +39,7 @@ public sealed class VictoryController : Component
         showTankCount = 0;
         InitFlurry.LogFlurry("Game_End", "End_Tank_ludo", "End_" + GameSelection.gameCategory + "_" + GameSelection.playerCount + "P");
         GameVariables.Instance?.backBtn?.SetActive(false);
+        InGameMenu.Instance?.CoverSwitches();
         if (JoinOrCreateRoom.isOnlineMultiplayer)
         {
             Find("Replay")?.SetActive(false);

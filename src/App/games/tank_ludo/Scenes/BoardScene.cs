@@ -214,7 +214,7 @@ public static class BoardScene
         menu.sfxToggle = Toggle(canvas, "SfxToggle", TankUiArt.Sfx(true), new Vector2(-36, -36), menu.SfxClicked);
         menu.musicToggle = Toggle(canvas, "MusicToggle", TankUiArt.Music(true), new Vector2(-196, -36), menu.MusicClicked);
         menu.speedToggle = Toggle(canvas, "SpeedToggle", TankUiArt.Speed(false), new Vector2(-356, -36), menu.forwardClicked);
-        Toggle(canvas, "SiblingGame", TankUiArt.Sibling, new Vector2(-516, -36), menu.GotoMainGame);
+        menu.siblingButton = Toggle(canvas, "SiblingGame", TankUiArt.Sibling, new Vector2(-516, -36), menu.GotoMainGame);
         var exit = Medley.Panels.ExitPopUpBuilder.Build(canvas, TankScenes.HomeScreen, isBackEnabled: true);
         // Yes and No are the board's own: they restore the time scale the question paused.
         foreach (var (name, action) in new (string, Action)[] { ("YesButton", menu.onYesClick), ("NoButton", menu.onNoClick) })
