@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
 using Engine.Hosting;
-using Medley;
 
 /// <summary>
 /// One headless frame of each hub and game scene a player spends time in: updates, animation, layout, hit testing
@@ -12,18 +10,13 @@ public class SceneFrameBench
 {
     HeadlessHost host = null!;
 
-    [Params("1_HomeScreen", "Main_GameSelection", "Checkers_GamePlay", "Chess_GamePlay")]
+    public static IEnumerable<string> Played => BenchScene.Played;
+
+    [ParamsSource(nameof(Played))]
     public string Scene { get; set; } = "1_HomeScreen";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = new HeadlessHost();
-        Log.Quiet = true;
-        Scenes.Register(host.Runtime.BuildList);
-        SceneManager.LoadScene(Scene);
-        host.Step(120);
-    }
+    public void Setup() => host = BenchScene.Open(Scene, 120);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
 using Engine.Drawing;
 using Engine.Hosting;
-using Medley;
 
 /// <summary>
 /// What a scene's first frame paints before the window can show it: every picture its draw list names, painted side by
@@ -15,17 +13,15 @@ public class StartupPaintBench
     HeadlessHost host = null!;
     List<SpriteTexture> pictures = null!;
 
-    [Params("1_HomeScreen", "Main_GameSelection", "Checkers_GamePlay", "Chess_GamePlay")]
+    public static IEnumerable<string> Played => BenchScene.Played;
+
+    [ParamsSource(nameof(Played))]
     public string Scene { get; set; } = "1_HomeScreen";
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        Log.Quiet = true;
-        Scenes.Register(host.Runtime.BuildList);
-        SceneManager.LoadScene(Scene);
-        host.Step(2);
+        host = BenchScene.Open(Scene, 2);
         var list = host.Runtime.Systems.OfType<RenderSystem>().First().List;
         pictures = list.Commands.Select(c => c.Texture).OfType<SpriteTexture>().Distinct().ToList();
     }

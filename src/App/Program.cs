@@ -17,14 +17,14 @@ public static class Program
         try { options = ParseWindowOptions(args); }
         catch (BadOptionException e)
         {
-            Console.Error.WriteLine("medley: " + e.Message);
+            Say("medley: " + e.Message);
             return BadInputExit;
         }
 
         var folder = DataFolder.Resolve(args, Environment.GetEnvironmentVariable);
         if (!DataFolder.TryPrepare(folder, out var reason))
         {
-            Console.Error.WriteLine($"medley: cannot use the data folder {folder}: {reason}. "
+            Say($"medley: cannot use the data folder {folder}: {reason}. "
                 + $"Choose another with --data-dir <folder> or the {DataFolder.EnvironmentVariable} environment variable.");
             return BadInputExit;
         }
@@ -35,7 +35,7 @@ public static class Program
         try { logFile = new StreamWriter(logPath, append: false) { AutoFlush = true }; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"medley: no log file this run, {logPath} cannot be written ({e.Message})");
+            Say($"medley: no log file this run, {logPath} cannot be written ({e.Message})");
             logFile = StreamWriter.Null;
             logBroken = true;
         }
@@ -49,7 +49,7 @@ public static class Program
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     logBroken = true;
-                    Console.Error.WriteLine($"medley: the log file cannot be written any more ({e.Message})");
+                    Say($"medley: the log file cannot be written any more ({e.Message})");
                 }
             }
         };
@@ -73,6 +73,13 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>A line for the player on the error stream, which may itself be gone (a closed terminal).</summary>
+    static void Say(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { }
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Where settings and logs live: --data-dir, else MEDLEY_DATA_DIR, else XDG_DATA_HOME/medley, else
+/// Where settings and logs live: --data-dir, else MEDLEY_DATA_DIR, else XDG_DATA_HOME/medley (when absolute), else
 /// ~/.local/share/medley.
 /// </summary>
 public static class DataFolder
@@ -74,7 +74,9 @@ public static class DataFolder
             }
         }
         if (env(EnvironmentVariable) is { Length: > 0 } direct) return System.IO.Path.GetFullPath(direct);
-        if (env("XDG_DATA_HOME") is { Length: > 0 } xdg) return System.IO.Path.Combine(xdg, "medley");
+        // A relative XDG_DATA_HOME counts as unset, as that variable's rules say: it would move the settings with the
+        // folder the program was started from.
+        if (env("XDG_DATA_HOME") is { Length: > 0 } xdg && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "medley");
         var home = env("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return System.IO.Path.Combine(home, ".local", "share", "medley");
     }

@@ -11,6 +11,9 @@ public static class Log
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
 
+    // Consoles that refused a line: a closed terminal or a full disk behind a redirect fails every line after.
+    static readonly HashSet<TextWriter> refused = new(ReferenceEqualityComparer.Instance);
+
     static void Write(string level, string message)
     {
         Written?.Invoke(level, message);
@@ -18,7 +21,10 @@ public static class Log
         lock (gate)
         {
             var w = level == "info" ? Console.Out : Console.Error;
-            w.WriteLine(level == "info" ? message : $"[{level}] {message}");
+            // Printing is never worth failing whatever printed: lines go on reaching the listeners (the log file).
+            if (refused.Contains(w)) return;
+            try { w.WriteLine(level == "info" ? message : $"[{level}] {message}"); }
+            catch (IOException) { refused.Add(w); }
         }
     }
 }

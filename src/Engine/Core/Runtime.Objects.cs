@@ -123,7 +123,12 @@ public sealed partial class Runtime
         // Most frames nothing is due: then the list is left as it is, with no copy made.
         bool change = false;
         foreach (var (target, due) in timedDestroys) change |= now >= due || !target.Alive();
-        if (!change) return;
+        if (change) RunDueDestroys(now);
+    }
+
+    // Apart from the check above: the lambda's captured time would be allocated on entry, every frame.
+    void RunDueDestroys(double now)
+    {
         foreach (var (target, due) in timedDestroys.ToArray())
             if (now >= due) RequestDestroy(target, 0f);
         timedDestroys.RemoveAll(t => now >= t.due || !t.target.Alive());

@@ -51,6 +51,7 @@ internal static class DrawPlayer
             Raylib.ClearBackground(WindowHost.ToRaylib(clear));
             plan = FrameCache.Plan.Direct;
         }
+        // Straight into the window as it is: a frame drawn whole in a picture first costs more memory than it saves.
         if (plan == FrameCache.Plan.Direct)
         {
             Run(list, null, Pass.All, clear);
@@ -63,11 +64,13 @@ internal static class DrawPlayer
             KeptFrame.End();
             origin = new Vector2(box.OffsetX, box.OffsetY);
         }
-        KeptFrame.Copy();
+        origin = KeptFrame.BeginLive(box, cache.Dirty);
         if (cache.AnyArea)
             for (int i = 0; i < cache.Dirty.Count; i++)
                 if (!cache.IsOverlay(i)) Run(list, cache.Dirty[i], Pass.Area, clear);
         Run(list, null, Pass.LiveOver, clear);
+        KeptFrame.EndLive();
+        origin = new Vector2(box.OffsetX, box.OffsetY);
     }
 
     /// <summary>
@@ -105,6 +108,8 @@ internal static class DrawPlayer
     {
         clips.Clear();
         blending = true;
+        // Only a colour-only picture lets the rasteriser fill plain quads row by row; the window has a depth buffer.
+        bool plainHere = KeptFrame.DrawingTopDown && PlainQuads.Ready;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // Mirrored sprites and fans wind the other way; nothing here should be culled.
         Rlgl.DrawRenderBatchActive();
@@ -117,7 +122,8 @@ internal static class DrawPlayer
             if (pass == Pass.Area)
             {
                 Blend(false);
-                Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), WindowHost.ToRaylib(clear));
+                if (!plainHere || !PlainQuads.Fill(a, new Core.Color(clear.r, clear.g, clear.b, 1f)))
+                    Raylib.DrawRectangleRec(new Rectangle(a.x, a.y, a.width, a.height), WindowHost.ToRaylib(clear));
             }
         }
         var verts = list.Vertices;
@@ -136,6 +142,23 @@ internal static class DrawPlayer
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var tex, DrawScale(cmd))) break;
                     if (!cmd.ShownPart(out var p00, out var p10, out var p01, out var uv)) break;
                     Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
+                    if (plainHere && PlainQuads.IsUpright(p00, p10, p01) && cmd.Texture.TryGetPlain(DrawScale(cmd), out var plainTex))
+                    {
+                        PlainQuads.Use(true);
+                        PlainQuads.Tint(PlainQuads.Packed(cmd.Colour));
+                        Rlgl.SetTexture(plainTex.Id);
+                        Rlgl.Begin(DrawMode.Quads);
+                        Rlgl.Color4ub(255, 255, 255, 255);
+                        Rlgl.Normal3f(0, 0, 1);
+                        Vertex(p00, uv.xMin, uv.yMin);
+                        Vertex(p01, uv.xMin, uv.yMax);
+                        Vertex(PlainQuads.FourthCorner(p00, p10, p01), uv.xMax, uv.yMax);
+                        Vertex(p10, uv.xMax, uv.yMin);
+                        Rlgl.End();
+                        Rlgl.SetTexture(0);
+                        break;
+                    }
+                    PlainQuads.Use(false);
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
@@ -149,6 +172,7 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.TargetQuad:
                     if (cmd.Target is null || !cmd.Target.TryGetGpu(out var rtex)) break;
+                    PlainQuads.Use(false);
                     // A camera's texture is clear where it drew nothing; an opaque quad before it may have left blending off.
                     Blend(true);
                     // Render textures are stored upside down: the picture's top is at v = 1.
@@ -165,6 +189,7 @@ internal static class DrawPlayer
                     break;
                 case DrawKind.Triangles:
                     if (cmd.Texture is null || !cmd.Texture.TryGetGpu(out var ttex)) break;
+                    PlainQuads.Use(false);
                     Blend(true);
                     // Quads with the last corner repeated: a change of mode would drop the bound texture.
                     Rlgl.SetTexture(ttex.Id);
@@ -187,6 +212,7 @@ internal static class DrawPlayer
                     Scissor(FrameCache.Intersect(r, bounds));
                     break;
                 case DrawKind.Hook:
+                    PlainQuads.Use(false);
                     Blend(true);
                     Rlgl.DrawRenderBatchActive();
                     Raylib.EndBlendMode();
@@ -201,6 +227,7 @@ internal static class DrawPlayer
                     break;
             }
         }
+        PlainQuads.Use(false);
         Blend(true);
         if (clips.Count > 0 || area is not null) Scissor(canvas);
         Rlgl.DrawRenderBatchActive();

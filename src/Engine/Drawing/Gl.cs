@@ -8,13 +8,16 @@ namespace Engine.Drawing;
 /// </summary>
 internal static unsafe class Gl
 {
-    const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+    const int Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401, PackAlignment = 0x0D05;
     const int LowerLeft = 0x8CA1, UpperLeft = 0x8CA2, NegativeOneToOne = 0x935E;
 
     static bool looked;
     static delegate* unmanaged<int, uint, void> bindTexture;
     static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> texImage2D;
     static delegate* unmanaged<int, int, void> clipControl;
+    static delegate* unmanaged<int, uint*, void> genTextures;
+    static delegate* unmanaged<int, int, int, int, void*, void> getTexImage;
+    static delegate* unmanaged<int, int, void> pixelStore;
 
     static void Look()
     {
@@ -27,6 +30,12 @@ internal static unsafe class Gl
             texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
         }
         if (NativeLibrary.TryGetExport(gl, "glClipControl", out var clip)) clipControl = (delegate* unmanaged<int, int, void>)clip;
+        if (NativeLibrary.TryGetExport(gl, "glGenTextures", out var gen)) genTextures = (delegate* unmanaged<int, uint*, void>)gen;
+        if (NativeLibrary.TryGetExport(gl, "glGetTexImage", out var get) && NativeLibrary.TryGetExport(gl, "glPixelStorei", out var store))
+        {
+            getTexImage = (delegate* unmanaged<int, int, int, int, void*, void>)get;
+            pixelStore = (delegate* unmanaged<int, int, void>)store;
+        }
     }
 
     /// <summary>
@@ -41,6 +50,62 @@ internal static unsafe class Gl
         texImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, null);
         bindTexture(Texture2D, 0);
         return true;
+    }
+
+    /// <summary>Whether <see cref="LoadBgraTexture"/> can be made here.</summary>
+    public static bool CanLoadBgra
+    {
+        get
+        {
+            Look();
+            return texImage2D != null && genTextures != null;
+        }
+    }
+
+    /// <summary>
+    /// A new texture, without mipmaps, from pixels in the window's byte order (BGRA, premultiplied); 0 where it cannot be
+    /// made. Software GL fills plain rectangles of such a texture row by row, several times faster.
+    /// </summary>
+    public static uint LoadBgraTexture(int width, int height, ReadOnlySpan<byte> bgra)
+    {
+        if (!CanLoadBgra || bgra.Length != width * height * 4) return 0;
+        uint id = 0;
+        genTextures(1, &id);
+        if (id == 0) return 0;
+        bindTexture(Texture2D, id);
+        fixed (byte* p = bgra) texImage2D(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, p);
+        bindTexture(Texture2D, 0);
+        return id;
+    }
+
+    /// <summary>The byte orders <see cref="ReadLevel"/> reads in: BGRA, or two channels (as grey-and-alpha pictures are stored).</summary>
+    public const int Bgra = 0x80E1, TwoChannels = 0x8227;
+
+    /// <summary>
+    /// Reads level <paramref name="level"/> of a texture back, in <paramref name="format"/>, into <paramref name="into"/>,
+    /// which holds exactly that level; false where the call is missing.
+    /// </summary>
+    public static bool ReadLevel(uint texture, int level, int format, Span<byte> into)
+    {
+        Look();
+        if (getTexImage == null || bindTexture == null) return false;
+        bindTexture(Texture2D, texture);
+        // Rows packed tight: a two-channel row of odd width is not a multiple of four bytes.
+        pixelStore(PackAlignment, 1);
+        fixed (byte* p = into) getTexImage(Texture2D, level, format, UnsignedByte, p);
+        pixelStore(PackAlignment, 4);
+        bindTexture(Texture2D, 0);
+        return true;
+    }
+
+    /// <summary>Whether <see cref="ClipUpperLeft"/> can be made here.</summary>
+    public static bool CanClipUpperLeft
+    {
+        get
+        {
+            Look();
+            return clipControl != null;
+        }
     }
 
     /// <summary>

@@ -26,9 +26,11 @@ internal static class KeptFrame
     /// </summary>
     public static bool DrawingTopDown { get; private set; }
 
-    static RenderTexture2D target;
-    static bool made, failed, hooked, topDown;
+    static RenderTexture2D target, work;
+    static bool made, failed, hooked, topDown, workMade, workFailed, workMatches, drawingWork;
     static int x, y, w, h;
+    // Boxes of the work picture drawn over since it last matched the kept picture, in its pixel rows (top down).
+    static readonly List<(int x0, int y0, int x1, int y1)> drawnOver = new();
 
     /// <summary>False where the picture could not be made (then every frame is drawn whole).</summary>
     public static bool Available => made;
@@ -52,7 +54,8 @@ internal static class KeptFrame
         return false;
     }
 
-    // Colour only: nothing here tests depth, and a depth buffer would cost as much memory again.
+    // Colour only: nothing here tests depth, and a depth buffer would cost as much memory again. It is also what lets
+    // software GL fill plain quads row by row (see PlainQuads).
     static unsafe RenderTexture2D Load(int width, int height)
     {
         uint fbo = Rlgl.LoadFramebuffer();
@@ -70,37 +73,125 @@ internal static class KeptFrame
         return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
+    // Made the first time a frame draws over the kept picture: a scene that stands still never needs it.
+    static bool HasWork()
+    {
+        if (workMade) return true;
+        if (!made || workFailed || !Gl.CanClipUpperLeft) return false;
+        work = Load(w, h);
+        workMade = work.Id != 0;
+        workFailed = !workMade;
+        workMatches = false;
+        return workMade;
+    }
+
     static void Unload()
     {
         if (!made) return;
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
-        made = false;
+        if (workMade)
+        {
+            Rlgl.UnloadTexture(work.Texture.Id);
+            Rlgl.UnloadFramebuffer(work.Id);
+        }
+        made = workMade = workMatches = false;
         topDown = false;
-        target = default;
+        target = work = default;
     }
 
     /// <summary>Starts drawing into the picture; returns where canvas pixel (0, 0) falls in it.</summary>
     public static Vector2 Begin(Letterbox box, Core.Color clear)
     {
+        var origin = BeginDrawing(target, box);
+        Raylib.ClearBackground(WindowHost.ToRaylib(clear));
+        return origin;
+    }
+
+    public static void End()
+    {
+        workMatches = false;
+        topDown = EndDrawing();
+        WindowHost.BeginLetterbox();
+    }
+
+    /// <summary>
+    /// Starts the frame's live draws: with a work picture, the kept picture is copied into it and they are drawn there
+    /// (where plain quads are cheap, see <see cref="PlainQuads"/>); otherwise the kept picture is copied to the window
+    /// and they are drawn over it. <paramref name="dirty"/> holds every canvas rectangle this frame draws in. Returns
+    /// where canvas pixel (0, 0) falls in the target.
+    /// </summary>
+    public static Vector2 BeginLive(Letterbox box, IReadOnlyList<Core.Rect> dirty)
+    {
+        // Nothing drawn over the kept picture this frame: it goes to the window as it is.
+        if (dirty.Count == 0 || !topDown || !HasWork())
+        {
+            Copy();
+            return new Vector2(box.OffsetX, box.OffsetY);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, work.Id);
+        // The work picture is the kept one plus what was drawn over it last frame: only those boxes go back.
+        long area = 0;
+        for (int i = 0; i < drawnOver.Count; i++) area += (long)(drawnOver[i].x1 - drawnOver[i].x0) * (drawnOver[i].y1 - drawnOver[i].y0);
+        if (!workMatches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
+        else
+            for (int i = 0; i < drawnOver.Count; i++)
+            {
+                var (x0, y0, x1, y1) = drawnOver[i];
+                rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColourBuffer);
+            }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
+        drawnOver.Clear();
+        for (int i = 0; i < dirty.Count; i++) drawnOver.Add(PixelBox(dirty[i], origin, box.Scale, w, h));
+        workMatches = true;
+        drawingWork = true;
+        return BeginDrawing(work, box);
+    }
+
+    /// <summary>Ends the frame's draws; from the work picture, the frame is copied to the window.</summary>
+    public static void EndLive()
+    {
+        if (!drawingWork) return;
+        drawingWork = false;
+        EndDrawing();
+        Blit(work);
+    }
+
+    /// <summary>
+    /// The picture pixels a canvas rectangle can touch, with one pixel to spare for rounding, kept inside the picture.
+    /// </summary>
+    internal static (int x0, int y0, int x1, int y1) PixelBox(Core.Rect canvas, Vector2 origin, float scale, int width, int height)
+    {
+        int x0 = (int)MathF.Floor(origin.X + canvas.xMin * scale) - 1, y0 = (int)MathF.Floor(origin.Y + canvas.yMin * scale) - 1;
+        int x1 = (int)MathF.Ceiling(origin.X + canvas.xMax * scale) + 1, y1 = (int)MathF.Ceiling(origin.Y + canvas.yMax * scale) + 1;
+        x0 = Math.Clamp(x0, 0, width);
+        y0 = Math.Clamp(y0, 0, height);
+        return (x0, y0, Math.Clamp(x1, x0, width), Math.Clamp(y1, y0, height));
+    }
+
+    static Vector2 BeginDrawing(RenderTexture2D into, Letterbox box)
+    {
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
-        Raylib.BeginTextureMode(target);
+        Raylib.BeginTextureMode(into);
         // Canvas row 0 becomes the picture's first row, as in the window's own memory, and edges that pass through
         // pixel centres fall on the same side as they do in the window.
         DrawingTopDown = Gl.ClipUpperLeft(true);
-        Raylib.ClearBackground(WindowHost.ToRaylib(clear));
         // The same fraction of a pixel as in the window, so the picture is what drawing there would give.
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
         Raylib.BeginMode2D(new Camera2D(origin, Vector2.Zero, 0f, box.Scale));
         return origin;
     }
 
-    public static void End()
+    static bool EndDrawing()
     {
         Raylib.EndMode2D();
-        topDown = DrawingTopDown;
+        bool wasTopDown = DrawingTopDown;
         if (DrawingTopDown)
         {
             Rlgl.DrawRenderBatchActive();
@@ -108,22 +199,25 @@ internal static class KeptFrame
             DrawingTopDown = false;
         }
         Raylib.EndTextureMode();
-        WindowHost.BeginLetterbox();
+        return wasTopDown;
     }
 
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
-    public static void Copy()
+    public static void Copy() => Blit(target);
+
+    // The work picture is only ever drawn top down (it needs the clip origin), so both copy the same way.
+    static void Blit(RenderTexture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
         // A scissor would turn the blit into a drawn quad.
         Raylib.EndScissorMode();
         int windowHeight = WindowHost.CurrentLetterbox.WindowHeight;
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         // Both in GL's rows (bottom up). A picture drawn the usual way is stored upside down, and so lands the right way
         // up. One drawn top down is read upside down; the window keeps its rows top down too, so both flips cancel and
         // the rows are copied as they are.
-        if (topDown) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
+        if (topDown || picture.Id == work.Id) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         else rlBlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         Rlgl.BindFramebuffer(Framebuffer, 0);
         WindowHost.BeginLetterbox();
@@ -137,7 +231,7 @@ internal static class KeptFrame
         WindowHost.WindowClosing += () =>
         {
             Unload();
-            failed = false;
+            failed = workFailed = false;
             w = h = 0;
         };
     }

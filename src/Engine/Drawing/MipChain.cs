@@ -23,10 +23,13 @@ public static class MipChain
         (Math.Max(1, width >> level), Math.Max(1, height >> level));
 
     /// <summary>Bytes of the whole chain, levels one after another.</summary>
-    public static long Length(int width, int height, int channels = 4)
+    public static long Length(int width, int height, int channels = 4) => Offset(width, height, Levels(width, height), channels);
+
+    /// <summary>Where level <paramref name="level"/> starts in the chain, in bytes.</summary>
+    public static long Offset(int width, int height, int level, int channels = 4)
     {
         long n = 0;
-        for (int l = 0, levels = Levels(width, height); l < levels; l++)
+        for (int l = 0; l < level; l++)
         {
             var (w, h) = SizeOf(width, height, l);
             n += (long)w * h * channels;

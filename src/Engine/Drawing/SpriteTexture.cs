@@ -221,13 +221,21 @@ public sealed class SpriteTexture
                 chain = new NativePixels(checked((int)MipChain.Length(Width, Height, Channels)));
                 MipChain.Build(data, Width, Height, chain.Span, Channels);
             }
-            ReadOnlySpan<byte> upload = chain is not null ? chain.Span : data;
-            fixed (byte* p = upload)
+            // Bytes forgotten after this upload may be turned round where they lie; others are copied first.
+            Span<byte> spare = native is not null ? native.Span : painter is not null && pixels is not null ? pixels : default;
+            bool bgra = !mips && !GreyAlpha && LoadBgra(data, spare, Width, Height, out gpu);
+            if (!bgra)
             {
-                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = mips ? MipChain.Levels(Width, Height) : 1,
-                    Format = GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(image);
+                ReadOnlySpan<byte> upload = chain is not null ? chain.Span : data;
+                fixed (byte* p = upload)
+                {
+                    var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = mips ? MipChain.Levels(Width, Height) : 1,
+                        Format = GreyAlpha ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8 };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                }
             }
+            plain = bgra ? gpu : default;
+            mipmapped = mips;
             Covered = IsOpaque ? new Rect(0, 0, 1, 1) : CoveredArea(data, Width, Height, Channels, mips ? MipmapReach : FilterReach);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -246,6 +254,126 @@ public sealed class SpriteTexture
         return onGpu;
     }
 
+    // What the plain-quad path draws (see PlainQuads): the texture itself when it is stored BGRA without mipmaps; for a
+    // mipmapped or grey-and-alpha picture, BGRA copies of single levels, made the first time a draw wants one.
+    Texture2D plain;
+    Texture2D[]? plainLevels;
+    bool mipmapped, plainFailed;
+
+    /// <summary>
+    /// The texture a plain quad draws at <paramref name="drawScale"/> window pixels per texel; false where GL cannot
+    /// give one. A mipmapped picture gives the level nearest the drawn size, drawn bilinearly: what trilinear sampling
+    /// reads most of there.
+    /// </summary>
+    internal bool TryGetPlain(float drawScale, out Texture2D texture)
+    {
+        texture = plain;
+        if (!onGpu || plainFailed) return false;
+        if (!mipmapped && !GreyAlpha) return plain.Id != 0;
+        int level = mipmapped ? PlainLevel(drawScale, Width, Height) : 0;
+        plainLevels ??= new Texture2D[MipChain.Levels(Width, Height)];
+        if (plainLevels[level].Id == 0 && !LoadLevel(level))
+        {
+            plainFailed = true;
+            return false;
+        }
+        texture = plainLevels[level];
+        return true;
+    }
+
+    /// <summary>The level of a chain whose size is nearest a picture drawn at <paramref name="drawScale"/> of its own.</summary>
+    internal static int PlainLevel(float drawScale, int width, int height)
+    {
+        int levels = MipChain.Levels(width, height);
+        if (!(drawScale > 0)) return 0;
+        return Math.Clamp((int)MathF.Round(MathF.Log2(1f / drawScale)), 0, levels - 1);
+    }
+
+    // Read back from the mipmapped texture, so no CPU copy of the chain is kept for it.
+    bool LoadLevel(int level)
+    {
+        var (w, h) = MipChain.SizeOf(Width, Height, level);
+        var bgra = new NativePixels(w * h * 4);
+        try
+        {
+            if (GreyAlpha)
+            {
+                // Stored as two channels and drawn through a swizzle, which a read-back does not apply.
+                if (!Gl.ReadLevel(gpu.Id, level, Gl.TwoChannels, bgra.Span[..(w * h * 2)])) return false;
+                ExpandGreyAlpha(bgra.Span, w * h);
+            }
+            else if (!Gl.ReadLevel(gpu.Id, level, Gl.Bgra, bgra.Span)) return false;
+            uint id = Gl.LoadBgraTexture(w, h, bgra.Span);
+            if (id == 0) return false;
+            var copy = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(copy, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
+            plainLevels![level] = copy;
+            return true;
+        }
+        finally { bgra.Free(); }
+    }
+
+    /// <summary>Widens <paramref name="count"/> (grey, alpha) pairs at the start of the span to (grey, grey, grey, alpha), in place.</summary>
+    internal static void ExpandGreyAlpha(Span<byte> pixels, int count)
+    {
+        // From the end, so no pair is overwritten before it is read.
+        for (int i = count - 1; i >= 0; i--)
+        {
+            byte g = pixels[i * 2], a = pixels[i * 2 + 1];
+            pixels[i * 4] = g;
+            pixels[i * 4 + 1] = g;
+            pixels[i * 4 + 2] = g;
+            pixels[i * 4 + 3] = a;
+        }
+    }
+
+    // Red and blue change places: in <paramref name="spare"/> (the same bytes, about to be dropped) where given, put back
+    // if the upload fails; else in a copy.
+    static bool LoadBgra(ReadOnlySpan<byte> rgba, Span<byte> spare, int width, int height, out Texture2D texture)
+    {
+        texture = default;
+        if (!Gl.CanLoadBgra) return false;
+        var copy = spare.IsEmpty ? new NativePixels(rgba.Length) : null;
+        var bgra = copy is not null ? copy.Span : spare;
+        try
+        {
+            SwapRedBlue(rgba, bgra);
+            uint id = Gl.LoadBgraTexture(width, height, bgra);
+            if (id == 0)
+            {
+                if (copy is null) SwapRedBlue(bgra, bgra);
+                return false;
+            }
+            texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return true;
+        }
+        finally { copy?.Free(); }
+    }
+
+    void UnloadGpu()
+    {
+        if (plainLevels is not null)
+            foreach (var t in plainLevels)
+                if (t.Id != 0) Raylib.UnloadTexture(t);
+        if (gpu.Id != 0) Raylib.UnloadTexture(gpu);
+        plain = gpu = default;
+        plainLevels = null;
+        plainFailed = false;
+        onGpu = false;
+    }
+
+    internal static void SwapRedBlue(ReadOnlySpan<byte> from, Span<byte> to)
+    {
+        var src = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(from);
+        var dst = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(to);
+        for (int i = 0; i < src.Length; i++)
+        {
+            uint v = src[i];
+            dst[i] = (v & 0xFF00FF00u) | ((v >> 16) & 0xFFu) | ((v & 0xFFu) << 16);
+        }
+    }
+
     static void HookWindow()
     {
         if (hooked) return;
@@ -255,7 +383,7 @@ public sealed class SpriteTexture
         {
             lock (uploaded)
             {
-                foreach (var t in uploaded) { Raylib.UnloadTexture(t.gpu); t.onGpu = false; t.gpu = default; }
+                foreach (var t in uploaded) t.UnloadGpu();
                 uploaded.Clear();
             }
         };
@@ -266,11 +394,12 @@ public sealed class SpriteTexture
     {
         lock (uploaded)
         {
-            if (onGpu) Raylib.UnloadTexture(gpu);
+            if (onGpu) UnloadGpu();
             uploaded.Remove(this);
         }
         onGpu = false;
-        gpu = default;
+        gpu = plain = default;
+        plainLevels = null;
         failed = true;
         lock (paintLock)
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.InputRouting;
 using Engine.UI;
+using System.Runtime.InteropServices;
 
 namespace Engine.Drawing;
 
@@ -42,7 +43,7 @@ internal sealed class DrawOrderMemo<T> where T : struct, IComparable<T>, IEquata
 
     public void Sort(List<T> list)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        var span = CollectionsMarshal.AsSpan(list);
         if (InOrder(span))
         {
             // Holds no object of an earlier scene alive.
@@ -50,9 +51,9 @@ internal sealed class DrawOrderMemo<T> where T : struct, IComparable<T>, IEquata
             lastSorted.Clear();
             return;
         }
-        if (span.SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastWalk)))
+        if (span.SequenceEqual(CollectionsMarshal.AsSpan(lastWalk)))
         {
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastSorted).CopyTo(span);
+            CollectionsMarshal.AsSpan(lastSorted).CopyTo(span);
             return;
         }
         // As roomy as the walk's own list, so the copies grow when it does, not one frame later.
@@ -205,7 +206,8 @@ public sealed class Stage
     {
         if (!go.activeSelf || go.IsDestroyed) return;
         int at = ++index;
-        var components = go.components;
+        // Spans, not list enumerators: nothing in the walk adds or removes a component or a child.
+        var components = CollectionsMarshal.AsSpan(go.components);
         bool sprites = false, colliders = false;
         if ((go.stageRoles & WorldRoles) != 0)
         {
@@ -245,7 +247,7 @@ public sealed class Stage
                     Colliders.Add(new((Collider2D)c, renderer is not null
                         ? KeyFor(renderer.SortingLayerValue, renderer.sortingOrder, at, group)
                         : KeyFor(defaultLayer.ValueOf("Default"), 0, at, group)));
-        foreach (var child in go.transform.children) WalkWorld(child.gameObject, group);
+        foreach (var child in CollectionsMarshal.AsSpan(go.transform.children)) WalkWorld(child.gameObject, group);
     }
 
     static SortKey KeyFor(int layer, int order, int at, (int layer, int order, int index)? group) =>
@@ -292,7 +294,7 @@ public sealed class Stage
         bool groupBlocks = true;
         if ((go.stageRoles & GroupRoles) != 0)
         {
-            foreach (var c in go.components)
+            foreach (var c in CollectionsMarshal.AsSpan(go.components))
             {
                 if (c.stageRole is not (StageRole.CanvasGroup or StageRole.Canvas) || !c.enabled || c.IsDestroyed) continue;
                 if (c.stageRole == StageRole.CanvasGroup)
@@ -311,7 +313,7 @@ public sealed class Stage
         if ((go.stageRoles & NodeRoles) != 0)
         {
             var toScreen = go.transform.LocalToWorld * worldToScreen;
-            foreach (var c in go.components)
+            foreach (var c in CollectionsMarshal.AsSpan(go.components))
             {
                 if (c.stageRole is not (StageRole.Graphic or StageRole.RectMask) || !c.enabled || c.IsDestroyed) continue;
                 if (c.stageRole == StageRole.Graphic) batch.Nodes.Add(new UiNode((Graphic)c, toScreen, alpha, blocks, clip));
@@ -322,7 +324,7 @@ public sealed class Stage
                 }
             }
         }
-        foreach (var child in go.transform.children) WalkUi(child.gameObject, batch, worldToScreen, alpha, blocks, clip);
+        foreach (var child in CollectionsMarshal.AsSpan(go.transform.children)) WalkUi(child.gameObject, batch, worldToScreen, alpha, blocks, clip);
     }
 
     static Rect ScreenBox(Rect local, Matrix3x2 m)

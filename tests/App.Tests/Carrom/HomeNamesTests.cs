@@ -36,6 +36,17 @@ public class HomeNamesTests
         host.App.Host.Press(KeyCode.Return);
     }
 
+    [Fact]
+    public void TheBackButtonAboveTheOpenPanelLeavesForTheSelection()
+    {
+        using var host = OpenHome(null);
+        Assert.True(CarromUiHandler.instance!.modeSelectionPanel!.activeSelf);
+        var back = GameObject.Find("BackButton")!;
+        host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)back.transform).center);
+        host.App.Host.Step(3);
+        Assert.Equal(Medley.Scenes.GameSelection, SceneManager.GetActiveScene().name);
+    }
+
     public static IEnumerable<object[]> Stored =>
     [
         // stored (null: missing), then the six fields shown and the string stored after the start

@@ -21,18 +21,13 @@ public static class AppProcess
     /// <summary>Starts the program and leaves it running; the caller waits for it and reads its output.</summary>
     public static Process Launch(string dataDir, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Medley.dll"));
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi)!;
+        var p = Process.Start(StartInfo(Path.Combine(AppContext.BaseDirectory, "Medley.dll"), null, dataDir, args))!;
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
     }
 
-    static (int exitCode, string output) Start(string dll, IReadOnlyDictionary<string, string>? environment, TimeSpan limit, string dataDir, string[] args)
+    static ProcessStartInfo StartInfo(string dll, IReadOnlyDictionary<string, string>? environment, string dataDir, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (environment is not null)
@@ -41,7 +36,12 @@ public static class AppProcess
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
+        return psi;
+    }
+
+    static (int exitCode, string output) Start(string dll, IReadOnlyDictionary<string, string>? environment, TimeSpan limit, string dataDir, string[] args)
+    {
+        using var p = Process.Start(StartInfo(dll, environment, dataDir, args))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(limit)) { p.Kill(true); throw new TimeoutException("the program did not finish"); }

@@ -15,6 +15,9 @@ public sealed class SignalQuitTests : IDisposable
     {
         Skip.IfNot(AppProcess.HasDisplay, "no display (run under xvfb-run)");
         Skip.IfNot(OperatingSystem.IsLinux(), "signals as on Linux");
+        // A run under nohup (or a background job, for INT) passes the signal on ignored, and the program rightly
+        // keeps it so.
+        Skip.If(IgnoredHere(signal), $"SIG{signal} is ignored in this process, so the program would ignore it too");
         using var app = AppProcess.Launch(dir);
         var log = Path.Combine(dir, "medley.log");
         // The hub's home logs its safe area once it is built; its gulls have drawn their route, unsaved, by then.
@@ -34,6 +37,13 @@ public sealed class SignalQuitTests : IDisposable
         var settings = new Engine.Core.SettingsStore(Path.Combine(dir, "settings.json"));
         Assert.True(settings.HasKey("last_bird_root"), "the unsaved setting was lost");
         Assert.DoesNotContain(" error ", ReadShared(log));
+    }
+
+    static bool IgnoredHere(string signal)
+    {
+        int number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => throw new ArgumentException(signal) };
+        return File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:")) is { } line
+            && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
     }
 
     static string ReadShared(string path)

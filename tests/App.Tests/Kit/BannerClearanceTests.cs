@@ -9,12 +9,17 @@ public class BannerClearanceTests
 {
     [Theory]
     [InlineData("Checkers_HomeScreen")]
+    [InlineData("Checkers_HomeScreen", "ButtonPanel")]
     [InlineData("Checkers_GamePlay")]
     [InlineData("Checkers_GamePlay", "VictoryPanel")]
     [InlineData("Chess_HomeScreen")]
     [InlineData("Chess_GamePlay")]
     [InlineData("Chess_GamePlay", "VictoryCanvas")]
     [InlineData("4inARow_MainMenu")]
+    [InlineData("4inARow_MainMenu", "panelAI")]
+    [InlineData("4inARow_MainMenu", "panelCharacterSelection")]
+    [InlineData("4inARow_MainMenu", "panelStats")]
+    [InlineData("4inARow_MainMenu", "panelSettings")]
     [InlineData("4inARow_game")]
     [InlineData("4inARow_game", "PanelGameOver")]
     [InlineData("TicTacToeHomeScreen")]
@@ -22,6 +27,7 @@ public class BannerClearanceTests
     [InlineData("TicTacToeGameplay", "PopupGameover")]
     [InlineData("TicTacToeHomeScreen", "PageSettings")]
     [InlineData("Carrom_HomeScene")]
+    [InlineData("Carrom_HomeScene", "modeSelectionPanel")]
     [InlineData("DotsAndBoxes_Splash")]
     [InlineData("Menu")]
     [InlineData("Menu", "GridSelectionPanel")]
@@ -37,23 +43,34 @@ public class BannerClearanceTests
         Medley.Scenes.Register(app.Host.Runtime.BuildList);
         SceneManager.LoadScene(scene);
         app.Host.Step(3);
+        Transform? shown = null;
         if (panel is not null)
         {
-            EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Single(t => t.gameObject.name == panel).gameObject.SetActive(true);
-            app.Host.Step();
+            shown = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Single(t => t.gameObject.name == panel);
+            // the panel and whatever holds it, as when the game opens it
+            for (var t = shown; t is not null; t = t.parent) t.gameObject.SetActive(true);
+            app.Host.Step(3);
         }
 
         var covered = new List<string>();
+        bool measuredInPanel = false;
         foreach (var button in EngineObject.FindObjectsOfType<Button>(includeInactive: true))
         {
             if (button.transform is not RectTransform rt) continue;
             var rect = UiGeometry.ScreenRect(rt);
-            // A full-window catcher (tap anywhere) is not a control the banner can hide.
             // Hidden panels are not laid out; a full-window catcher (tap anywhere) is no control the banner hides.
             if (rect.width <= 0 || rect.height > 1000) continue;
+            if (shown is not null && IsUnder(rt, shown)) measuredInPanel = true;
             if (rect.yMin < HouseAdCards.BannerHeight - 0.5f) covered.Add($"{Path(rt)} {rect}");
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
+        Assert.True(panel is null || measuredInPanel, $"no button of {panel} was laid out");
+    }
+
+    static bool IsUnder(Transform t, Transform root)
+    {
+        for (var p = t; p is not null; p = p.parent) if (p == root) return true;
+        return false;
     }
 
     static string Path(Transform t) => t.parent is null ? t.gameObject.name : Path(t.parent) + "/" + t.gameObject.name;

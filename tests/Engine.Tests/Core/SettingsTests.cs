@@ -237,6 +237,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(new string[0], "/tmp/env", "/tmp/xdg", "/tmp/env")]
     [InlineData(new string[0], null, "/tmp/xdg", "/tmp/xdg/medley")]
     [InlineData(new string[0], null, null, "/home/u/.local/share/medley")]
+    [InlineData(new string[0], null, "data", "/home/u/.local/share/medley")]
     public void Data_folder_is_chosen_by_option_then_environment(string[] args, string? env, string? xdg, string expected)
     {
         var vars = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = "/home/u" };

@@ -20,6 +20,7 @@ public sealed class MipChainTests
         for (int l = 0; l < levels; l++)
         {
             Assert.Equal((sizes[l * 2], sizes[l * 2 + 1]), MipChain.SizeOf(width, height, l));
+            Assert.Equal(bytes, MipChain.Offset(width, height, l));
             bytes += sizes[l * 2] * sizes[l * 2 + 1] * 4;
         }
         Assert.Equal(bytes, MipChain.Length(width, height));

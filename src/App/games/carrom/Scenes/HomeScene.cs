@@ -30,8 +30,9 @@ public static class HomeScene
         var canvas = Ui.Canvas("Canvas", 10);
         var star = Ui.Image(canvas, "Star", HomeArt.Star, Color.white, Anchor.Top, new Vector2(440, -60), new Vector2(110, 110));
         star.gameObject.AddComponent<starVisible>();
-        PlayInterface.Button(canvas, "BackButton", "←", handler.backBtnClicked, Anchor.TopLeft, new Vector2(30, -30), new Vector2(140, 120), Palette.Frame, 70);
         handler.modeSelectionPanel = BuildPanel(canvas, handler);
+        // After the panel: its backdrop covers the whole screen and would take the back button's taps.
+        PlayInterface.Button(canvas, "BackButton", "←", handler.backBtnClicked, Anchor.TopLeft, new Vector2(30, -30), new Vector2(140, 120), Palette.Frame, 70);
     }
 
     static Animator BuildIntro()
