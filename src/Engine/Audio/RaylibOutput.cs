@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady())
             {
+                quitFade = new QuitFade(QuitFadeFrames);
                 Raylib.AttachAudioMixedProcessor(&LimitMix);
                 return new RaylibOutput { IsReady = true };
             }
@@ -39,11 +40,21 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
 
     // Runs on the device's own thread, on the mix of every sound, just before it goes out (two channels).
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
-    static void LimitMix(void* buffer, uint frames) => Limiter.Apply(new Span<float>(buffer, (int)frames * 2));
+    static void LimitMix(void* buffer, uint frames)
+    {
+        var mix = new Span<float>(buffer, (int)frames * 2);
+        Limiter.Apply(mix);
+        quitFade.Apply(mix, 2);
+    }
+
+    // About 20 ms at the device's usual 48 kHz: short enough not to hold up quitting, long enough not to click.
+    const int QuitFadeFrames = 1024;
+    static QuitFade quitFade = new(QuitFadeFrames);
 
     public void Close()
     {
         if (!IsReady) return;
+        FadeOut();
         Raylib.DetachAudioMixedProcessor(&LimitMix);
         foreach (var v in voices.ToArray()) v.Free();
         foreach (var clip in uploadedClips) clip.native = null;
@@ -52,6 +63,22 @@ internal sealed unsafe class RaylibOutput : IAudioOutput
         uploaded.Clear();
         Raylib.CloseAudioDevice();
         IsReady = false;
+    }
+
+    // A device that stopped mixing must not hold up quitting.
+    const int QuitFadeLimitMilliseconds = 40;
+    // What the device has mixed but the sound server has not played yet (about 25 ms measured); closing before it has
+    // played drops the faded end and cuts on whatever came before it.
+    const int QuitTailMilliseconds = 30;
+
+    /// <summary>The frame loop has ended: whatever still sounds fades out on the mix before the device goes.</summary>
+    void FadeOut()
+    {
+        if (voices.Count == 0) return; // all quiet: nothing to wait for
+        quitFade.Start();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!quitFade.Silent && clock.ElapsedMilliseconds < QuitFadeLimitMilliseconds) Thread.Sleep(1);
+        Thread.Sleep(QuitTailMilliseconds);
     }
 
     public IAudioVoice? Start(AudioClip clip, float volume, bool loop)
