@@ -143,6 +143,25 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void TheSetUpButtonsKeepTheirLabelsClearOfTheirEdges()
+    {
+        var (host, menu) = Home();
+        using var _ = host;
+        menu.OnButtonPlayPressed();
+        host.Step(0.1f);
+        foreach (var row in new[] { menu.difficultySelection!, menu.RoundSelection! })
+            for (int i = 0; i < 3; i++)
+            {
+                var button = (RectTransform)row.transform.GetChild(i);
+                var t = button.GetComponentInChildren<Text>()!;
+                // the kit's buttons keep 12 units clear on each side, and its fitted labels a further 8% of that:
+                // small windows draw glyphs a little wider than the canvas measures them
+                float room = (button.rect.width - 24) * 0.92f;
+                Assert.True(t.preferredWidth <= room, $"\"{t.text}\" is {t.preferredWidth:0} wide with {room:0} of room");
+            }
+    }
+
+    [Fact]
     public void TypedNamesComeBackIntoTheFieldsAndShowOnTheBoard()
     {
         var (host, menu) = Home();

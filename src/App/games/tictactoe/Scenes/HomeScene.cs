@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.UI;
+using Medley.GameKit;
 
 namespace TicTacToe;
 
@@ -97,7 +98,9 @@ public static class HomeScene
             var p = Ui.Image(levels, "Panel" + label, Art.Get(PageMainMenuView.DifficultyPanel), Color.white, Anchor.Bottom,
                 new Vector2((i - 1) * 280, 0), new Vector2(260, 150));
             p.gameObject.AddComponent<Button>().onClick.AddListener(menu.SelectDifficulty, i);
-            SceneParts.Label(p, "Label", label, 38, Palette.Cream, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true).wrap = false;
+            // inset like the kit's buttons and shrunk to fit: "Impossible" at full size runs into the panel's edges
+            var text = SceneParts.Label(p, "Label", "", 38, Palette.Cream, Anchor.Center, Vector2.Zero, new Vector2(260 - 24, 150), bold: true);
+            TextFit.OneLine(text, label);
         }
         SceneParts.Label(levels, "Heading", "Computer", 42, Palette.Accent, Anchor.Top, Vector2.Zero, new Vector2(860, 50));
         menu.difficultySelection = levels.gameObject;
