@@ -133,7 +133,8 @@ public static class GameScene
         var shade = ScreenShade.Paint(canvas, "PanelLeave", ScreenShade.DefaultShade);
         var card = Ui.Image(shade, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(860, 560));
         Ui.Text(card, "Question", "Leave this match?", 66, Palette.BoardDark, Anchor.Top, new Vector2(0, -90), new Vector2(800, 120), bold: true);
-        Ui.Text(card, "Note", "The boards played so far will be lost.", 40, Palette.Ink, Anchor.Top, new Vector2(0, -210), new Vector2(800, 90));
+        buttons.leaveNote = Ui.Text(card, "Note", "The boards played so far will be lost.", 40, Palette.Ink, Anchor.Top, new Vector2(0, -210),
+            new Vector2(800, 90)).gameObject;
         SceneParts.Button(card, "ButtonYes", "Leave", buttons.YesBtnClicked, Anchor.Bottom, new Vector2(-200, 70), new Vector2(340, 150),
             Color.Hex("#E0393E"));
         SceneParts.Button(card, "ButtonNo", "Stay", buttons.NoBtnClicked, Anchor.Bottom, new Vector2(200, 70), new Vector2(340, 150), Palette.Board);
