@@ -104,6 +104,33 @@ public class BoardExitTests
         Assert.True(host.Game.exitPopUp!.activeSelf);
     }
 
+    [Fact]
+    public void APullUnderWayWhenTheExitQuestionOpensIsDroppedAndItsReleaseShootsNothing()
+    {
+        using var host = Board();
+        var game = host.Game;
+        game.isGamePlayStarted = true;
+        var spot = CarromSceneHost.At(host.Ghost);
+        var from = host.ScreenOf(spot);
+        host.App.Host.PointerDown(from);
+        host.Step(0.05f);
+        host.App.Host.PointerMove(host.ScreenOf(spot + new Vector2(0, -1f)));
+        host.Step(0.05f);
+        host.App.Host.Press(KeyCode.Escape);
+        host.Step(0.05f);
+        Assert.True(game.exitPopUp!.activeSelf);
+        host.App.Host.PointerUp(host.ScreenOf(spot + new Vector2(0, -1f)));
+        host.Step(0.5f);
+
+        Assert.Equal(Vector2.Zero, game.rb!.velocity);
+        Assert.Equal(spot, CarromSceneHost.At(game.gameObject));
+        Assert.True(host.Ghost.activeSelf);
+        Assert.False(host.Ghost.GetComponent<DummyStriker>()!.isMouseDown);
+        Assert.False(game.circle!.activeSelf);
+        Assert.Equal(0, game.index);
+        Assert.All(host.Pieces.Where(p => p.activeInHierarchy), p => Assert.Equal(Engine.Physics.RigidbodyType2D.Static, p.GetComponent<Engine.Physics.Rigidbody2D>()!.bodyType));
+    }
+
     public static IEnumerable<object[]> Music =>
     [
         ["home start", CarromSounds.HomeMusic],

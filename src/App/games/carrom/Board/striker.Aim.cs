@@ -259,7 +259,12 @@ public sealed partial class striker
 
     public override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus || dummyStriker?.GetComponent<DummyStriker>() is not { isMouseDown: true }) return;
-        if (dummyStriker.activeSelf) CancelShot();
+        if (!hasFocus) DropPull();
+    }
+
+    /// <summary>A pull under way is cancelled, so its release (behind the exit question, or after the window comes back) shoots nothing.</summary>
+    void DropPull()
+    {
+        if (dummyStriker?.GetComponent<DummyStriker>() is { isMouseDown: true } && dummyStriker.activeSelf) CancelShot();
     }
 }

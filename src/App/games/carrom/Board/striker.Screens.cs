@@ -25,6 +25,7 @@ public sealed partial class striker
             OnYesClick();
             return;
         }
+        DropPull();
         exitPopUp?.SetActive(true);
         NativeAd_Panel?.SetActive(false);
         MoreAppImage?.SetActive(true);
