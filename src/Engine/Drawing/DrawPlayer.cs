@@ -66,8 +66,10 @@ internal static class DrawPlayer
         }
         origin = KeptFrame.BeginLive(box, cache.Dirty);
         if (cache.AnyArea)
-            for (int i = 0; i < cache.Dirty.Count; i++)
-                if (!cache.IsOverlay(i)) Run(list, cache.Dirty[i], Pass.Area, clear);
+        {
+            cache.PlanBands(list, box.Scale, origin);
+            for (int i = 0; i < cache.Bands.Count; i++) Run(list, cache.Bands[i].Box, Pass.Area, clear, cache.Bands[i].Start);
+        }
         Run(list, null, Pass.LiveOver, clear);
         KeptFrame.EndLive();
         origin = new Vector2(box.OffsetX, box.OffsetY);
@@ -104,7 +106,8 @@ internal static class DrawPlayer
         LiveOver,
     }
 
-    static void Run(DrawList list, Rect? area, Pass pass, Core.Color clear)
+    /// <summary>Plays the list for one pass; an area pass begins at draw <paramref name="start"/> when it hides all below.</summary>
+    static void Run(DrawList list, Rect? area, Pass pass, Core.Color clear, int start = -1)
     {
         clips.Clear();
         blending = true;
@@ -119,7 +122,7 @@ internal static class DrawPlayer
         if (area is { } a)
         {
             Scissor(a);
-            if (pass == Pass.Area)
+            if (pass == Pass.Area && start < 0)
             {
                 Blend(false);
                 if (!plainHere || !PlainQuads.Fill(a, new Core.Color(clear.r, clear.g, clear.b, 1f)))
@@ -133,7 +136,7 @@ internal static class DrawPlayer
             var cmd = cmds[i];
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
-                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i)) continue;
+                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i) || i < start) continue;
                 if (area is { } ar && !FrameCache.Overlaps(cache.BoundsOf(i), ar)) continue;
             }
             switch (cmd.Kind)

@@ -49,6 +49,9 @@ internal sealed class FrameCache
     readonly List<Rect> bounds = new(Expected);
     readonly Stack<Rect> clips = new();
     int firstLive;
+    readonly List<Band> bands = new(4 * MaxRects);
+    readonly List<Rect> clipOf = new(Expected);
+    readonly List<int> cuts = new(64);
     int frame, sameShapeSince, lastBuild = int.MinValue / 2, liveMovedAt;
     bool hasBase, anyLive;
 
@@ -69,6 +72,16 @@ internal sealed class FrameCache
 
     /// <summary>What draw <paramref name="index"/> can touch (see <see cref="Bounds"/>), as planned for this frame.</summary>
     public Rect BoundsOf(int index) => bounds[index];
+
+    /// <summary>
+    /// A part of a dirty rectangle that is drawn again bottom up, in canvas pixels that fall on whole target pixels:
+    /// from draw <see cref="Start"/>, whose opaque part hides everything beneath the box, or from the canvas colour
+    /// when that is -1.
+    /// </summary>
+    public readonly record struct Band(Rect Box, int Start);
+
+    /// <summary>The parts of the dirty rectangles to draw bottom up this frame (see <see cref="PlanBands"/>).</summary>
+    public IReadOnlyList<Band> Bands => bands;
 
     /// <summary>True when some dirty rectangle must be drawn again bottom up.</summary>
     public bool AnyArea { get; private set; }
@@ -272,6 +285,155 @@ internal sealed class FrameCache
         for (int i = 0; i < dirty.Count; i++)
             if (Overlaps(dirty[i], bounds)) return overlay[i];
         return false;
+    }
+
+    /// <summary>
+    /// Cuts each rectangle that is drawn bottom up into rows of whole target pixels (<paramref name="scale"/> of them a
+    /// canvas pixel, canvas (0, 0) at <paramref name="origin"/>) and keeps only what the kept picture does not already
+    /// show: no row that no live draw touches, and no row where a still draw opaque over all of it hides every live
+    /// draw there. A row that stays starts at the topmost draw whose opaque part covers it, narrowed to its live draws.
+    /// </summary>
+    public void PlanBands(DrawList list, float scale, Vector2 origin)
+    {
+        bands.Clear();
+        if (!AnyArea || !(scale > 0)) return;
+        var cmds = list.CommandList;
+        var canvas = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
+        Span<Rect> parts = stackalloc Rect[MaxOpaqueParts];
+        clips.Clear();
+        clipOf.Clear();
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            if (cmds[i].Kind == DrawKind.ClipPush) clips.Push(clips.Count > 0 ? Intersect(clips.Peek(), cmds[i].Clip) : cmds[i].Clip);
+            else if (cmds[i].Kind == DrawKind.ClipPop && clips.Count > 0) clips.Pop();
+            clipOf.Add(clips.Count > 0 ? clips.Peek() : canvas);
+        }
+        for (int d = 0; d < dirty.Count; d++)
+        {
+            if (overlay[d]) continue;
+            var r = dirty[d];
+            int top = (int)MathF.Floor(origin.Y + r.yMin * scale), bottom = (int)MathF.Ceiling(origin.Y + r.yMax * scale);
+            int left = (int)MathF.Floor(origin.X + r.xMin * scale), right = (int)MathF.Ceiling(origin.X + r.xMax * scale);
+            cuts.Clear();
+            cuts.Add(top);
+            cuts.Add(bottom);
+            for (int i = 0; i < cmds.Count; i++)
+            {
+                if (!Drawn(cmds[i])) continue;
+                var shown = Intersect(bounds[i], clipOf[i]);
+                if (!Overlaps(shown, r)) continue;
+                // Live edges are rounded outwards, opaque ones inwards, so a row that is left out is hidden all through.
+                if (live[i]) { Cut(MathF.Floor(origin.Y + (shown.yMin - Margin) * scale)); Cut(MathF.Ceiling(origin.Y + (shown.yMax + Margin) * scale)); continue; }
+                int n = OpaqueParts(cmds[i], scale, parts);
+                for (int p = 0; p < n; p++)
+                {
+                    var part = Intersect(parts[p], clipOf[i]);
+                    if (part.width > 0 && part.height > 0 && Overlaps(part, r)) { Cut(MathF.Ceiling(origin.Y + part.yMin * scale)); Cut(MathF.Floor(origin.Y + part.yMax * scale)); }
+                }
+            }
+            cuts.Sort();
+            int firstBand = bands.Count;
+            for (int k = 0; k + 1 < cuts.Count; k++)
+            {
+                if (cuts[k + 1] == cuts[k]) continue;
+                float y0 = (cuts[k] - origin.Y) / scale, y1 = (cuts[k + 1] - origin.Y) / scale;
+                var row = Rect.MinMax(r.xMin, y0, r.xMax, y1);
+                float lx0 = float.MaxValue, lx1 = float.MinValue;
+                int topLive = -1;
+                for (int i = 0; i < cmds.Count; i++)
+                {
+                    if (!live[i] || !Drawn(cmds[i])) continue;
+                    var shown = Intersect(bounds[i], clipOf[i]);
+                    if (!Overlaps(shown, row)) continue;
+                    lx0 = Math.Min(lx0, shown.xMin - Margin);
+                    lx1 = Math.Max(lx1, shown.xMax + Margin);
+                    topLive = i;
+                }
+                if (topLive < 0) continue;
+                int bx0 = Math.Max(left, (int)MathF.Floor(origin.X + lx0 * scale)), bx1 = Math.Min(right, (int)MathF.Ceiling(origin.X + lx1 * scale));
+                if (bx1 <= bx0) continue;
+                var box = Intersect(Rect.MinMax((bx0 - origin.X) / scale, y0, (bx1 - origin.X) / scale, y1), canvas);
+                int start = TopCover(cmds, box, scale, parts);
+                // Every live draw here lies under a still one that hides the whole box: the kept picture shows it as it is.
+                if (start > topLive) continue;
+                bands.Add(new Band(box, start));
+            }
+            MergeThin(cmds, firstBand, scale, parts);
+
+            void Cut(float row)
+            {
+                if (row > top && row < bottom) cuts.Add((int)row);
+            }
+        }
+    }
+
+    /// <summary>Rows of target pixels below which a band costs more in set-up than its own rows save.</summary>
+    const int ThinRows = 16;
+
+    // Joins neighbouring bands of one rectangle where one is thin or both start alike: each band is a pass of its own.
+    // The joined box starts at the topmost draw that hides all of it, which is never above a part's own start.
+    void MergeThin(List<DrawCommand> cmds, int first, float scale, Span<Rect> parts)
+    {
+        for (int b = first + 1; b < bands.Count;)
+        {
+            var (upper, lower) = (bands[b - 1], bands[b]);
+            bool touching = MathF.Abs(upper.Box.yMax - lower.Box.yMin) * scale < 0.5f;
+            bool thin = MathF.Min(upper.Box.height, lower.Box.height) * scale < ThinRows;
+            bool alike = upper.Start == lower.Start && upper.Box.xMin == lower.Box.xMin && upper.Box.xMax == lower.Box.xMax;
+            if (!touching || !(thin || alike)) { b++; continue; }
+            var box = Rect.MinMax(MathF.Min(upper.Box.xMin, lower.Box.xMin), upper.Box.yMin, MathF.Max(upper.Box.xMax, lower.Box.xMax), lower.Box.yMax);
+            bands[b - 1] = new Band(box, alike ? upper.Start : TopCover(cmds, box, scale, parts));
+            bands.RemoveAt(b);
+        }
+    }
+
+    static bool Drawn(in DrawCommand c) => c.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop);
+
+    // The topmost draw that hides all of the box; -1 when none does.
+    int TopCover(List<DrawCommand> cmds, Rect box, float scale, Span<Rect> parts)
+    {
+        for (int i = cmds.Count - 1; i >= 0; i--)
+        {
+            if (!Drawn(cmds[i]) || !Overlaps(bounds[i], box)) continue;
+            int n = OpaqueParts(cmds[i], scale, parts);
+            for (int p = 0; p < n; p++)
+            {
+                // A hair of slack for corners worked out through a transform: pixel centres lie half a pixel inside the box.
+                var part = Intersect(parts[p], clipOf[i]);
+                if (part.xMin <= box.xMin + Slack && part.yMin <= box.yMin + Slack && part.xMax >= box.xMax - Slack && part.yMax >= box.yMax - Slack) return i;
+            }
+        }
+        return -1;
+    }
+
+    const int MaxOpaqueParts = 4;
+    const float Slack = 0.01f;
+
+    /// <summary>
+    /// Writes the canvas rectangles where a draw is fully opaque (the opaque parts of its picture, under an upright quad
+    /// at full alpha, drawn at <paramref name="scale"/> target pixels a canvas pixel) into <paramref name="into"/>;
+    /// returns how many. None for anything else.
+    /// </summary>
+    internal static int OpaqueParts(in DrawCommand c, float scale, Span<Rect> into)
+    {
+        if (c.Kind != DrawKind.Quad || c.Texture is null || c.Colour.a < 1f || c.Uv.width <= 0 || c.Uv.height <= 0
+            || !PlainQuads.IsUpright(c.P00, c.P10, c.P01)) return 0;
+        Vector2 across = c.P10 - c.P00, down = c.P01 - c.P00;
+        // The opaque parts leave room for what the filter reads down to an eighth of the picture's size; smaller than
+        // that a mipmap level reaches further.
+        float shown = MathF.Min(across.Length() / (c.Uv.width * c.Texture.Width), down.Length() / (c.Uv.height * c.Texture.Height)) * scale;
+        if (!(shown >= 0.125f)) return 0;
+        int n = 0;
+        foreach (var o in c.Texture.Opaque)
+        {
+            if (n == into.Length) break;
+            var cut = Intersect(c.Uv, o);
+            if (cut.width <= 0 || cut.height <= 0) continue;
+            var a = c.P00 + across * ((cut.xMin - c.Uv.xMin) / c.Uv.width) + down * ((cut.yMin - c.Uv.yMin) / c.Uv.height);
+            var b = c.P00 + across * ((cut.xMax - c.Uv.xMin) / c.Uv.width) + down * ((cut.yMax - c.Uv.yMin) / c.Uv.height);
+            into[n++] = Rect.MinMax(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+        }
+        return n;
     }
 
     bool NothingStillOver(DrawList list, Rect r)

@@ -148,6 +148,66 @@ public sealed class SpriteTexture
         return Rect.MinMax(x0 / (float)width, y0 / (float)height, x1 / (float)width, y1 / (float)height);
     }
 
+    /// <summary>
+    /// Parts of the picture (normalised, v down) where every texel a sample can reach is fully opaque, so a draw there
+    /// hides all beneath it; empty while unknown. See <see cref="OpaqueAreas"/>.
+    /// </summary>
+    internal Rect[] Opaque { get; set; } = [];
+
+    /// <summary>
+    /// Two opaque rectangles through the picture's middle: the widest row there grown up and down, and the tallest column
+    /// grown sideways (a rounded card gives its full width between its corners, and its full height). Each is shrunk
+    /// by <paramref name="reach"/> texels for the filter; none when the middle texel is not opaque.
+    /// </summary>
+    internal static Rect[] OpaqueAreas(ReadOnlySpan<byte> pixels, int width, int height, int channels, int reach)
+    {
+        int cx = width / 2, cy = height / 2;
+        if (!Solid(pixels, width, channels, cx, cy)) return [];
+        var wide = Grown(pixels, width, height, channels, cx, cy, across: true);
+        var tall = Grown(pixels, width, height, channels, cx, cy, across: false);
+        var w = Shrunk(wide, reach, width, height);
+        var t = wide == tall ? null : Shrunk(tall, reach, width, height);
+        return w is { } a ? t is { } b ? [a, b] : [a] : t is { } c ? [c] : [];
+    }
+
+    static Rect? Shrunk((int x0, int y0, int x1, int y1) r, int reach, int width, int height)
+    {
+        int a = r.x0 + reach, b = r.y0 + reach, c = r.x1 - reach, d = r.y1 - reach;
+        return c > a && d > b ? Rect.MinMax(a / (float)width, b / (float)height, c / (float)width, d / (float)height) : null;
+    }
+
+    static bool Solid(ReadOnlySpan<byte> pixels, int width, int channels, int x, int y) => pixels[(y * width + x) * channels + channels - 1] == 255;
+
+    // The run of opaque texels through (cx, cy) along one axis, then grown across the other while every texel stays opaque.
+    // Texel bounds, the far ends exclusive.
+    static (int x0, int y0, int x1, int y1) Grown(ReadOnlySpan<byte> pixels, int width, int height, int channels, int cx, int cy, bool across)
+    {
+        int x0 = cx, x1 = cx + 1, y0 = cy, y1 = cy + 1;
+        if (across)
+        {
+            while (x0 > 0 && Solid(pixels, width, channels, x0 - 1, cy)) x0--;
+            while (x1 < width && Solid(pixels, width, channels, x1, cy)) x1++;
+            while (y0 > 0 && AllSolid(pixels, width, channels, x0, y0 - 1, x1, y0)) y0--;
+            while (y1 < height && AllSolid(pixels, width, channels, x0, y1, x1, y1 + 1)) y1++;
+        }
+        else
+        {
+            while (y0 > 0 && Solid(pixels, width, channels, cx, y0 - 1)) y0--;
+            while (y1 < height && Solid(pixels, width, channels, cx, y1)) y1++;
+            while (x0 > 0 && AllSolid(pixels, width, channels, x0 - 1, y0, x0, y1)) x0--;
+            while (x1 < width && AllSolid(pixels, width, channels, x1, y0, x1 + 1, y1)) x1++;
+        }
+        return (x0, y0, x1, y1);
+    }
+
+    static bool AllSolid(ReadOnlySpan<byte> pixels, int width, int channels, int x0, int y0, int x1, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (!Solid(pixels, width, channels, x, y)) return false;
+        return true;
+    }
+
     static bool AnyCover(ReadOnlySpan<byte> pixels, int first, int count, int channels)
     {
         for (int i = first * channels + channels - 1, end = (first + count) * channels; i < end; i += channels)
@@ -237,6 +297,7 @@ public sealed class SpriteTexture
             plain = bgra ? gpu : default;
             mipmapped = mips;
             Covered = IsOpaque ? new Rect(0, 0, 1, 1) : CoveredArea(data, Width, Height, Channels, mips ? MipmapReach : FilterReach);
+            Opaque = IsOpaque ? [new Rect(0, 0, 1, 1)] : OpaqueAreas(data, Width, Height, Channels, mips ? MipmapReach : FilterReach);
             Raylib.SetTextureFilter(gpu, mips ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             onGpu = gpu.Id != 0;

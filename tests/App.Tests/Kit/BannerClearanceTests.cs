@@ -36,6 +36,18 @@ public class BannerClearanceTests
     [InlineData("PegSolitaire")]
     [InlineData("PegSolitaire", "GameUi")]
     [InlineData("PegSolitaire", "VictoryPanel")]
+    [InlineData("VodeRodi_HomeScreen")]
+    [InlineData("VodeRodi_GamePlay_Quick")]
+    [InlineData("Scene1_HomeScreen")]
+    [InlineData("Scene2_GameSelection")]
+    [InlineData("Scene3_ColorSelection_2Player")]
+    [InlineData("Scene6_GamePlay_Quick")]
+    [InlineData("SnlPlatformer_HomeScreen")]
+    [InlineData("SnlPlatformer_HomeScreen", "localSelectionPanel")]
+    [InlineData("SnlPlatformer_HomeScreen", "ComputerSelectionPanel")]
+    [InlineData("SnlPlatformer_HomeScreen", "themeSelectionPanel")]
+    [InlineData("SnlPlatformer_RoomCreation")]
+    [InlineData("SnlPlatformer_platformer_v01")]
     public void NoButtonOfTheScreenLiesUnderTheBanner(string scene, string? panel = null)
     {
         using var app = new TestApp();

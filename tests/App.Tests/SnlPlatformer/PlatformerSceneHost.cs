@@ -44,6 +44,8 @@ sealed class PlatformerSceneHost : IDisposable
     {
         HomeScreen.themeName = theme;
         HomeScreen.vsComp = vsComp;
+        // as the home's local and computer buttons do; a rooms scene loaded earlier leaves it set
+        GamePlayController.Multiplayer = false;
         HomeScreen.modeCategory = vsComp ? "Comp" : "LM";
         LocalSelection.NoOfPlayers = players;
         LocalSelection.playerColor1.Clear();

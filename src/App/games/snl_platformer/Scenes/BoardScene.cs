@@ -17,8 +17,9 @@ public static class BoardScene
 {
     public const float ViewHeight = 17.78f;
 
-    // The top dice sit in the opening view's gap between the third and fourth rows, so they hide no block's number.
-    internal static readonly Vector2[] DieSpots = [new(-3.7f, -7.3f), new(3.7f, -7.3f), new(3.7f, 5.65f), new(-3.7f, 5.65f)];
+    // The top dice sit in the opening view's gap between the third and fourth rows, so they hide no block's number; the bottom
+    // ones stand just above the hub's banner, which stays over the board.
+    internal static readonly Vector2[] DieSpots = [new(-3.7f, -6.45f), new(3.7f, -6.45f), new(3.7f, 5.65f), new(-3.7f, 5.65f)];
 
     public static void Build(Scene scene, Theme theme)
     {

@@ -29,9 +29,10 @@ public static class HomeScene
         // Online play needs the rooms scene; until the build list has it, the button stays hidden.
         online.gameObject.SetActive(Runtime.Current.BuildList.Contains("SnlPlatformer_RoomCreation"));
         Button(canvas, "ThemeBtn", "Choose board", () => home.SelectTheme(0), new Vector2(0, -280), Palette.SlimeDark("Yellow"), w: MenuWidth);
-        var sibling = Ui.Button(canvas, "SiblingIcon", "Snakes\n& Ludo", home.CoilrunIconClicked, Anchor.BottomLeft, new Vector2(40, 40), new Vector2(200, 200),
+        // Across from the gear: the hub's banner covers the bottom edge, and the slime and platforms fill the rest of it.
+        var sibling = Ui.Button(canvas, "SiblingIcon", "Snakes\n& Ludo", home.CoilrunIconClicked, Anchor.TopLeft, new Vector2(40, -40), new Vector2(160, 160),
             Palette.SlimeDark("Green"));
-        Label(sibling, 36);
+        Label(sibling, 32);
         BuildDrawer(canvas);
 
         var container = ScreenShade.Paint(canvas, "levelSelectionPanel", ScreenShade.DefaultShade);
