@@ -43,9 +43,10 @@ internal sealed class WindowRepair
         bool whole = !WindowKeeps || !known || where != place || ++sinceWhole >= RefreshEvery;
         if (!whole)
         {
+            foreach (var b in drawn) Add(copy, b);
+            foreach (var b in shown) Add(copy, b);
             long area = 0;
-            foreach (var b in shown) Add(copy, b, ref area);
-            foreach (var b in drawn) Add(copy, b, ref area);
+            foreach (var b in copy) area += b.Area;
             // Past half the canvas, one copy of it all costs less than many boxes.
             whole = area * 2 > (long)where.Width * where.Height;
         }
@@ -61,11 +62,20 @@ internal sealed class WindowRepair
         return whole;
     }
 
-    // Boxes are the same from frame to frame while figures stand in place: each is copied once.
-    static void Add(List<Box> copy, Box b, ref long area)
+    // A figure that breathes in place moves its box by a pixel or so from frame to frame: last frame's box and this
+    // one's are copied as one box around both, not twice over.
+    static void Add(List<Box> copy, Box b)
     {
-        if (b.Area <= 0 || copy.Contains(b)) return;
+        if (b.Area <= 0) return;
+        for (int i = 0; i < copy.Count; i++)
+        {
+            var c = copy[i];
+            if (b.X0 < c.X1 && c.X0 < b.X1 && b.Y0 < c.Y1 && c.Y0 < b.Y1)
+            {
+                copy[i] = new Box(Math.Min(b.X0, c.X0), Math.Min(b.Y0, c.Y0), Math.Max(b.X1, c.X1), Math.Max(b.Y1, c.Y1));
+                return;
+            }
+        }
         copy.Add(b);
-        area += b.Area;
     }
 }

@@ -31,7 +31,7 @@ public sealed class WindowRepairTests
 
         // The orc stood still and the knight moved away: where it was must show the kept picture again.
         Assert.False(repair.Plan(AtDefault, [Orc], copy));
-        Assert.Equal([Knight, Orc], copy);
+        Assert.Equal([Orc, Knight], copy);
 
         Assert.False(repair.Plan(AtDefault, [], copy));
         Assert.Equal([Orc], copy);
@@ -92,7 +92,22 @@ public sealed class WindowRepairTests
         var copy = new List<Box>();
 
         Assert.False(repair.Plan(AtDefault, [new Box(540, 10, 540, 90), Button, new Box(10, 960, 90, 960)], copy));
-        Assert.Equal([Knight, Button], copy);
+        Assert.Equal([Button, Knight], copy);
+    }
+
+    [Fact]
+    public void ABoxThatMovedALittleIsCopiedAsOneBoxAroundBoth()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        var breathedOut = new Box(99, 598, 161, 681);
+
+        Assert.False(repair.Plan(AtDefault, [breathedOut, Orc], copy));
+        Assert.Equal([new Box(99, 598, 161, 681), Orc], copy);
+        // Touching edges do not overlap: each box keeps its own copy.
+        var beside = new Box(161, 598, 200, 681);
+        Assert.False(repair.Plan(AtDefault, [beside], copy));
+        Assert.Equal([beside, breathedOut, Orc], copy);
     }
 
     [Fact]
