@@ -190,4 +190,35 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(model.piecesNumber, Game.piecesList.Count);
         Assert.Equal(1, Game.currentRound);
     }
+
+    // A piece resting in the last column stayed hidden for as long as the drawer was open.
+    [Fact]
+    public void TheOpenSoundDrawerCoversNeitherTheBoardNorTheOtherButtons()
+    {
+        host.StartBoard(difficulty: 2);
+        host.ClickUi("ButtonSettings");
+        Assert.True(ConnectFourSceneHost.Named("PanelSettings").activeInHierarchy);
+
+        var a = ConnectFourSceneHost.ScreenOf(-0.5f, 0.5f);
+        var b = ConnectFourSceneHost.ScreenOf(Game.numColumns - 0.5f, 0.5f - Game.numRows);
+        var board = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var others = new[] { "ButtonBack", "ButtonPause", "ButtonSettings" }.Select(n => (n, ScreenRect(n))).ToList();
+        foreach (var name in new[] { "ButtonMusic", "ButtonSound" })
+        {
+            var r = ScreenRect(name);
+            Assert.False(Overlap(r, board), $"{name} {r} lies over the board {board}");
+            foreach (var (other, o) in others) Assert.False(Overlap(r, o), $"{name} {r} lies over {other} {o}");
+            Assert.True(r.yMin >= Medley.Ads.HouseAdCards.BannerHeight, $"{name} {r} lies under the banner");
+        }
+
+        // still a working switch where it now sits
+        int music = PlayerPrefs.GetInt(SoundButtons.MusicKey, 0);
+        host.ClickUi("ButtonMusic");
+        Assert.Equal(1 - music, PlayerPrefs.GetInt(SoundButtons.MusicKey, 0));
+    }
+
+    static Rect ScreenRect(string name) =>
+        Engine.UI.UiGeometry.ScreenRect((RectTransform)ConnectFourSceneHost.Named(name).transform);
+
+    static bool Overlap(Rect p, Rect q) => p.xMin < q.xMax && q.xMin < p.xMax && p.yMin < q.yMax && q.yMin < p.yMax;
 }

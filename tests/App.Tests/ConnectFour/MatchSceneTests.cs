@@ -129,6 +129,7 @@ public sealed class MatchSceneTests : IDisposable
         host.StartBoard(difficulty: 2);
         host.App.Host.Press(KeyCode.Escape);
         Assert.True(ConnectFourSceneHost.Named("PanelLeave").activeInHierarchy);
+        Assert.True(ConnectFourSceneHost.Named("Note").activeInHierarchy);
         host.App.Host.Press(KeyCode.Escape);
         Assert.Null(GameObject.Find("PanelLeave"));
 
@@ -138,6 +139,25 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(1, host.Shown("interstitial"));
         Assert.Contains("InGame_Back_Button [Back_Button]=InGame_Back_4inaRow", host.Events);
         Assert.NotNull(StaticHandler.Current);
+    }
+
+    // The result is already recorded, so the question must not warn that the boards will be lost.
+    [Fact]
+    public void LeavingAFinishedMatchAsksWithoutTheWarning()
+    {
+        host.StartServices();
+        host.StartBoard(difficulty: 2);
+        Win(player1: true);
+        Assert.True(host.StepUntil(() => Game.panelGameOver!.activeSelf, 6));
+        Assert.Equal(1, PlayerProfile.P1Win.GetValue(2));
+
+        host.App.Host.Press(KeyCode.Escape);
+        Assert.True(ConnectFourSceneHost.Named("PanelLeave").activeInHierarchy);
+        Assert.Null(GameObject.Find("Note"));
+        host.ClickUi("ButtonYes");
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == ConnectFourScenes.MainMenu, 2));
+        Assert.Contains("VictoryScreen [Vs_Home_Button  ]=Vs_HB_4inaRow", host.Events);
+        Assert.Equal(1, PlayerProfile.P1Win.GetValue(2));
     }
 
     [Fact]

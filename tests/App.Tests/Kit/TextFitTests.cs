@@ -47,6 +47,25 @@ public sealed class TextFitTests
         Assert.Equal(Longest, gm.player1Name!.text);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void CarromSeatLabelsAndTheWinnersLineHoldTheLongestNames(int players)
+    {
+        using var host = new App.Tests.Carrom.CarromSceneHost();
+        for (int i = 0; i < global::Carrom.CarromUiHandler.inputText.Count; i++) global::Carrom.CarromUiHandler.inputText[i] = i % 2 == 0 ? Longest : "MMMMMMMMMMMM";
+        global::Carrom.CarromFixtures.Pending = "last-white-covered";
+        host.StartGame(players);
+        var game = host.Game;
+        for (int i = 0; i < players; i++) AssertFits(game.playerNameList[i], $"seat {i}'s label");
+        Assert.Equal(Longest, game.playerNameList[0].text);
+
+        host.Shoot(new Vector2(-1f, 0.02f), 0.3f);
+        Assert.True(host.StepUntil(() => game.game_over!.activeSelf, 4f), "the victory panel shows");
+        AssertFits(game.victoryText!, "the winners' line");
+        Assert.Equal(players == 2 ? Longest : Longest + " " + Longest, game.victoryText!.text);
+    }
+
     [Fact]
     public void ConnectFourBadgesHoldTheLongestNames()
     {

@@ -48,7 +48,7 @@ public sealed partial class striker
         blackQueenPiecePocketed?.SetActive(false);
         currPlayerCount = CarromUiHandler.NoOfPlayers;
         var labels = Seats.Labels(CarromUiHandler.inputText, currPlayerCount);
-        for (int i = 0; i < playerNameList.Count && i < labels.Length; i++) playerNameList[i].text = labels[i];
+        for (int i = 0; i < playerNameList.Count && i < labels.Length; i++) Medley.GameKit.TextFit.OneLine(playerNameList[i], labels[i]);
         PlayInterface.PlaceLabels(playerNameList, currPlayerCount);
         ShowTurn();
         if (currPlayerCount is 2 or 4)

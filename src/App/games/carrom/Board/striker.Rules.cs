@@ -67,7 +67,7 @@ public sealed partial class striker
         game_over?.SetActive(true);
         victoryParticle?.SetActive(true);
         if (victoryText is not null)
-            victoryText.text = Judgement.VictoryText(winner, currPlayerCount, playerNameList.Select(t => t.text).ToList());
+            Medley.GameKit.TextFit.OneLine(victoryText, Judgement.VictoryText(winner, currPlayerCount, playerNameList.Select(t => t.text).ToList()));
     }
 
     IEnumerable<GameObject> Spots => checkEmptyboardPieces.Concat(fallbackSpots);

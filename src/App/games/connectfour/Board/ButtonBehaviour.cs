@@ -15,6 +15,8 @@ public sealed class ButtonBehaviour : Component
 {
     public GameObject? transition;
     public GameObject? panelHUD, panelGameOver, panelLeave, panelSettings;
+    /// <summary>The leave question's warning; once the match is over its result is kept, so nothing is lost.</summary>
+    public GameObject? leaveNote;
     public Button[] btnPanelHUD = [], btnPanelPause = [], btnPanelGameOver = [];
     public AudioManager? am;
     public GameController? gc;
@@ -90,7 +92,11 @@ public sealed class ButtonBehaviour : Component
         }
     }
 
-    void OpenLeave() => panelLeave?.SetActive(true);
+    void OpenLeave()
+    {
+        leaveNote?.SetActive(!(Settings?.gameOver ?? false));
+        panelLeave?.SetActive(true);
+    }
 
     public void NoBtnClicked() => panelLeave?.SetActive(false);
 

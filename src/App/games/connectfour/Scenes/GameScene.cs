@@ -92,9 +92,10 @@ public static class GameScene
         MenuScene.IconButton(canvas, "ButtonBack", IconArt.Back, Anchor.BottomLeft, new Vector2(48, AboveBanner), 150);
         MenuScene.IconButton(canvas, "ButtonPause", IconArt.Pause(false), Anchor.Bottom, new Vector2(0, AboveBanner), 150);
         MenuScene.IconButton(canvas, "ButtonSettings", IconArt.Settings, Anchor.BottomRight, new Vector2(-48, AboveBanner), 150);
-        var drawer = Ui.Element(canvas, "PanelSettings").Place(Anchor.BottomRight, new Vector2(-48, AboveBanner + 170), new Vector2(150, 340));
-        MenuScene.IconButton(drawer, "ButtonMusic", IconArt.Music(true), Anchor.Top, Vector2.Zero, 150);
-        MenuScene.IconButton(drawer, "ButtonSound", IconArt.Sound(true), Anchor.Bottom, Vector2.Zero, 150);
+        // A row in the strip between the buttons and the board: a column of two would stand over the last column's cells.
+        var drawer = Ui.Element(canvas, "PanelSettings").Place(Anchor.BottomRight, new Vector2(-48, AboveBanner + 170), new Vector2(340, 150));
+        MenuScene.IconButton(drawer, "ButtonMusic", IconArt.Music(true), Anchor.Left, Vector2.Zero, 150);
+        MenuScene.IconButton(drawer, "ButtonSound", IconArt.Sound(true), Anchor.Right, Vector2.Zero, 150);
         buttons.panelSettings = drawer.gameObject;
     }
 
@@ -132,7 +133,8 @@ public static class GameScene
         var shade = ScreenShade.Paint(canvas, "PanelLeave", ScreenShade.DefaultShade);
         var card = Ui.Image(shade, "Card", SceneParts.CardSprite, Color.white, Anchor.Center, Vector2.Zero, new Vector2(860, 560));
         Ui.Text(card, "Question", "Leave this match?", 66, Palette.BoardDark, Anchor.Top, new Vector2(0, -90), new Vector2(800, 120), bold: true);
-        Ui.Text(card, "Note", "The boards played so far will be lost.", 40, Palette.Ink, Anchor.Top, new Vector2(0, -210), new Vector2(800, 90));
+        buttons.leaveNote = Ui.Text(card, "Note", "The boards played so far will be lost.", 40, Palette.Ink, Anchor.Top, new Vector2(0, -210),
+            new Vector2(800, 90)).gameObject;
         SceneParts.Button(card, "ButtonYes", "Leave", buttons.YesBtnClicked, Anchor.Bottom, new Vector2(-200, 70), new Vector2(340, 150),
             Color.Hex("#E0393E"));
         SceneParts.Button(card, "ButtonNo", "Stay", buttons.NoBtnClicked, Anchor.Bottom, new Vector2(200, 70), new Vector2(340, 150), Palette.Board);
