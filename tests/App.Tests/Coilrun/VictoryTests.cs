@@ -96,6 +96,45 @@ public sealed class VictoryTests : IDisposable
         Assert.Empty(host.Problems);
     }
 
+    static global::Coilrun.SettingsButtonManager Gear => GameObject.Find("SettingsIcon")!.GetComponent<global::Coilrun.SettingsButtonManager>()!;
+
+    void TapAt(GameObject go)
+    {
+        var s = Engine.Drawing.Camera.main!.WorldToScreenPoint(go.transform.position);
+        host.App.Host.Click(new Vector2(s.X, s.Y));
+        host.Step(0.6f);
+    }
+
+    /// <summary>
+    /// The board's gear and its switches lie under the podium's shade, shut or left open: a tap there must neither open
+    /// nor close the panel, store a switch or leave for the sister game.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBoardSettingsPanelTakesNoTapsUnderThePodium(bool leftOpen)
+    {
+        Application.OpenedUrls.Clear();
+        StartBoard(GameModes.Quick4);
+        var gear = Gear;
+        if (leftOpen)
+        {
+            TapAt(gear.gameObject);
+            Assert.True(gear.close);
+        }
+        EndWith(GameModes.Quick4, "Red", "Blue", "Green");
+        host.Step(1f);
+        var stored = (PlayerPrefs.GetString("SfxPref", "-"), PlayerPrefs.GetString("MusicPref", "-"));
+
+        TapAt(gear.gameObject);
+        Assert.Equal(leftOpen, gear.close);
+        foreach (var name in new[] { "Sfx", "Music", "Info" })
+            TapAt(gear.transform.Find(name)!.gameObject);
+        Assert.Equal(stored, (PlayerPrefs.GetString("SfxPref", "-"), PlayerPrefs.GetString("MusicPref", "-")));
+        Assert.Empty(Application.OpenedUrls);
+        Assert.Equal(CoilrunScenes.QuickBoard, SceneManager.GetActiveScene().name);
+    }
+
     // game, winner (two colours) or first finisher, stored counter -> asked, counter afterwards (null: untouched)
     [Theory]
     [InlineData(GameModes.Quick2pAI, "Blue", 0, VictoryRules.Review.Ask, null)]
