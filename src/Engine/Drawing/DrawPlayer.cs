@@ -54,6 +54,7 @@ internal static class DrawPlayer
         // Straight into the window as it is: a frame drawn whole in a picture first costs more memory than it saves.
         if (plan == FrameCache.Plan.Direct)
         {
+            KeptFrame.WindowDrawn();
             Run(list, null, Pass.All, clear);
             return;
         }
@@ -91,6 +92,7 @@ internal static class DrawPlayer
     {
         if (!WindowHost.IsOpen) return;
         PaintNew(list);
+        KeptFrame.WindowDrawn();
         origin = new Vector2(WindowHost.CurrentLetterbox.OffsetX, WindowHost.CurrentLetterbox.OffsetY);
         Run(list, null, Pass.All, default);
     }

@@ -18,6 +18,7 @@ internal static unsafe class Gl
     static delegate* unmanaged<int, uint*, void> genTextures;
     static delegate* unmanaged<int, int, int, int, void*, void> getTexImage;
     static delegate* unmanaged<int, int, void> pixelStore;
+    static delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
 
     static void Look()
     {
@@ -29,6 +30,7 @@ internal static unsafe class Gl
             bindTexture = (delegate* unmanaged<int, uint, void>)bind;
             texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
         }
+        if (NativeLibrary.TryGetExport(gl, "glReadPixels", out var read)) readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)read;
         if (NativeLibrary.TryGetExport(gl, "glClipControl", out var clip)) clipControl = (delegate* unmanaged<int, int, void>)clip;
         if (NativeLibrary.TryGetExport(gl, "glGenTextures", out var gen)) genTextures = (delegate* unmanaged<int, uint*, void>)gen;
         if (NativeLibrary.TryGetExport(gl, "glGetTexImage", out var get) && NativeLibrary.TryGetExport(gl, "glPixelStorei", out var store))
@@ -95,6 +97,21 @@ internal static unsafe class Gl
         fixed (byte* p = into) getTexImage(Texture2D, level, format, UnsignedByte, p);
         pixelStore(PackAlignment, 4);
         bindTexture(Texture2D, 0);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads one pixel of the framebuffer being read from (the window's back buffer, unless a picture is bound), as
+    /// red, green, blue, alpha; false where the call is missing.
+    /// </summary>
+    public static bool ReadPixel(int x, int y, out uint rgba)
+    {
+        Look();
+        rgba = 0;
+        if (readPixels == null) return false;
+        uint pixel = 0;
+        readPixels(x, y, 1, 1, Rgba, UnsignedByte, &pixel);
+        rgba = pixel;
         return true;
     }
 

@@ -30,7 +30,9 @@ internal static class KeptFrame
     static bool made, failed, hooked, topDown, workMade, workFailed, workMatches, drawingWork;
     static int x, y, w, h;
     // Boxes of the work picture drawn over since it last matched the kept picture, in its pixel rows (top down).
-    static readonly List<(int x0, int y0, int x1, int y1)> drawnOver = new();
+    static readonly List<WindowRepair.Box> drawnOver = new();
+    static readonly List<WindowRepair.Box> toCopy = new();
+    static readonly WindowRepair repair = new();
 
     /// <summary>False where the picture could not be made (then every frame is drawn whole).</summary>
     public static bool Available => made;
@@ -97,6 +99,7 @@ internal static class KeptFrame
         }
         made = workMade = workMatches = false;
         topDown = false;
+        repair.Forget();
         target = work = default;
     }
 
@@ -111,6 +114,7 @@ internal static class KeptFrame
     public static void End()
     {
         workMatches = false;
+        repair.Forget();
         topDown = EndDrawing();
         WindowHost.BeginLetterbox();
     }
@@ -124,9 +128,16 @@ internal static class KeptFrame
     public static Vector2 BeginLive(Letterbox box, IReadOnlyList<Core.Rect> dirty)
     {
         // Nothing drawn over the kept picture this frame: it goes to the window as it is.
+        if (dirty.Count == 0 && topDown)
+        {
+            Present(target, []);
+            return new Vector2(box.OffsetX, box.OffsetY);
+        }
         if (dirty.Count == 0 || !topDown || !HasWork())
         {
             Copy();
+            // What follows is drawn straight over the window.
+            repair.Forget();
             return new Vector2(box.OffsetX, box.OffsetY);
         }
         Rlgl.DrawRenderBatchActive();
@@ -135,18 +146,22 @@ internal static class KeptFrame
         Rlgl.BindFramebuffer(DrawFramebuffer, work.Id);
         // The work picture is the kept one plus what was drawn over it last frame: only those boxes go back.
         long area = 0;
-        for (int i = 0; i < drawnOver.Count; i++) area += (long)(drawnOver[i].x1 - drawnOver[i].x0) * (drawnOver[i].y1 - drawnOver[i].y0);
+        for (int i = 0; i < drawnOver.Count; i++) area += drawnOver[i].Area;
         if (!workMatches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
         else
             for (int i = 0; i < drawnOver.Count; i++)
             {
-                var (x0, y0, x1, y1) = drawnOver[i];
-                rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColourBuffer);
+                var b = drawnOver[i];
+                rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
             }
         Rlgl.BindFramebuffer(Framebuffer, 0);
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
         drawnOver.Clear();
-        for (int i = 0; i < dirty.Count; i++) drawnOver.Add(PixelBox(dirty[i], origin, box.Scale, w, h));
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            var (x0, y0, x1, y1) = PixelBox(dirty[i], origin, box.Scale, w, h);
+            drawnOver.Add(new WindowRepair.Box(x0, y0, x1, y1));
+        }
         workMatches = true;
         drawingWork = true;
         return BeginDrawing(work, box);
@@ -158,7 +173,62 @@ internal static class KeptFrame
         if (!drawingWork) return;
         drawingWork = false;
         EndDrawing();
-        Blit(work);
+        Present(work, drawnOver);
+    }
+
+    /// <summary>
+    /// Something other than the kept or work picture drew into the window (a frame drawn whole, a label, effects over
+    /// the interface): the next frame copies the whole picture.
+    /// </summary>
+    public static void WindowDrawn() => repair.Forget();
+
+    /// <summary>Whether the window was found to keep its picture across a swap, so a frame copies only what changed.</summary>
+    public static bool WindowKeeps => repair.WindowKeeps;
+
+    /// <summary>
+    /// Finds out, before the first frame, whether the window keeps its picture across a swap: two marks a shade off
+    /// black are each cleared, swapped and read back before anything else is drawn, then read once more after a swap
+    /// with nothing drawn. A window that flips between buffers reads an older mark, or nothing. Where the read is
+    /// missing, or any reading is off, every frame copies the whole picture.
+    /// </summary>
+    public static void ProbeWindow()
+    {
+        Hook();
+        repair.WindowKeeps = KeepsAcrossSwaps(new Raylib_cs.Color(1, 2, 3, 255), new Raylib_cs.Color(3, 2, 1, 255));
+    }
+
+    static bool KeepsAcrossSwaps(Raylib_cs.Color first, Raylib_cs.Color second)
+    {
+        foreach (var (mark, clear) in new[] { (first, true), (second, true), (second, false) })
+        {
+            Raylib.BeginDrawing();
+            if (clear) Raylib.ClearBackground(mark);
+            Raylib.EndDrawing();
+            if (!Gl.ReadPixel(0, 0, out uint read) || read != (uint)(mark.R | mark.G << 8 | mark.B << 16 | 255 << 24)) return false;
+        }
+        return true;
+    }
+
+    // A top-down picture that differs from the kept one only inside this frame's boxes: where the window kept last
+    // frame, only those boxes and last frame's go over.
+    static void Present(RenderTexture2D picture, IReadOnlyList<WindowRepair.Box> drawn)
+    {
+        int windowWidth = WindowHost.CurrentLetterbox.WindowWidth, windowHeight = WindowHost.CurrentLetterbox.WindowHeight;
+        if (repair.Plan(new WindowRepair.Place(windowWidth, windowHeight, x, y, w, h), drawn, toCopy))
+        {
+            Blit(picture);
+            return;
+        }
+        if (toCopy.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // As in Blit: the picture's rows read upside down land the right way up in the window's.
+        foreach (var b in toCopy)
+            rlBlitFramebuffer(b.X0, b.Y1, b.X1, b.Y0, x + b.X0, windowHeight - y - b.Y1, x + b.X1, windowHeight - y - b.Y0, ColourBuffer);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        WindowHost.BeginLetterbox();
     }
 
     /// <summary>
@@ -231,6 +301,7 @@ internal static class KeptFrame
         WindowHost.WindowClosing += () =>
         {
             Unload();
+            repair.WindowKeeps = false;
             failed = workFailed = false;
             w = h = 0;
         };

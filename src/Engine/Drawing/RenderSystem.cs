@@ -133,6 +133,9 @@ public sealed class RenderSystem : IRuntimeSystem, IRenderSystem
 
     static Rect ToCanvas(Rect screen) => new(screen.x, Screen.ReferenceHeight - screen.yMax, screen.width, screen.height);
 
+    /// <summary>The frame's picture: it keeps its own account of what it drew (see <see cref="KeptFrame"/>).</summary>
+    public bool DrewIntoWindow => false;
+
     public void Render()
     {
         DrawPlayer.PlayTargets(targets);

@@ -8,4 +8,10 @@ public interface IRenderSystem
 {
     int DrawOrder { get; }
     void Render();
+
+    /// <summary>
+    /// Whether the last <see cref="Render"/> drew into the window itself. The window keeps what it showed between
+    /// frames where it can, and a frame copies only what changed; a layer that drew makes the next frame copy it whole.
+    /// </summary>
+    bool DrewIntoWindow => true;
 }

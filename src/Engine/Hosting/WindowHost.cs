@@ -74,6 +74,8 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key
+        // Before the frame cap: the probe swaps a few times and should not wait between them.
+        Drawing.KeptFrame.ProbeWindow();
         Raylib.SetTargetFPS(options.Uncapped ? 0 : Application.targetFrameRate);
         Raylib.SetWindowMinSize(180, 320);
         IsOpen = true;
@@ -116,6 +118,7 @@ public sealed class WindowHost
                 {
                     try { r.Render(); }
                     catch (Exception e) { Log.Error($"drawing failed: {e}"); }
+                    if (r.DrewIntoWindow) Drawing.KeptFrame.WindowDrawn();
                 }
                 timing?.BeginEngine();
                 runtime.RunGui();

@@ -60,23 +60,32 @@ public sealed class ParticleRenderSystem : IRuntimeSystem, IRenderSystem, IOverW
         }
     }
 
-    public void Render() => Draw(overInterface: true);
+    public void Render() => DrewIntoWindow = Draw(overInterface: true);
+
+    /// <summary>Whether the last pass over the interface drew any effect (straight into the window).</summary>
+    public bool DrewIntoWindow { get; private set; }
 
     // Reused each frame: drawing allocates nothing.
     readonly List<ParticleEmitter> drawing = new();
     Action<Particle>? dot;
     Engine.Drawing.CameraView? view;
 
-    void Draw(bool overInterface)
+    bool Draw(bool overInterface)
     {
-        if (!Enabled || !WindowHost.IsOpen) return;
+        if (!Enabled || !WindowHost.IsOpen) return false;
         drawing.Clear();
         foreach (var e in emitters)
             if (e.Alive() && e.isActiveAndEnabled && e.overInterface == overInterface) InsertBySortingOrder(e);
-        if (drawing.Count == 0) return;
+        if (drawing.Count == 0) return false;
         view = Engine.Drawing.Camera.main?.View;
         dot ??= Dot;
-        foreach (var e in drawing) e.Render(dot);
+        bool drew = false;
+        foreach (var e in drawing)
+        {
+            e.Render(dot);
+            drew |= e.particleCount > 0;
+        }
+        return drew;
     }
 
     // Stable, as the order emitters were added decides between equal sorting orders.

@@ -98,7 +98,8 @@ public static class RoomCreationScene
     static GameObject JoinByCode(Image shade, RoomConnectionManager rooms)
     {
         var card = Card(shade, "privateRoomJoinPopup", new Vector2(900, 760));
-        Label(card, "Title", "Join a Private Room", 62, new Vector2(0, -60));
+        // Narrow and a little smaller than the other titles: the card's close button stands in its top corner.
+        Label(card, "Title", "Join a Private Room", 50, new Vector2(0, -60), width: 600);
         var field = Ui.InputField(card, "joinRoomField", "Room code", Anchor.Top, new Vector2(0, -220), new Vector2(620, 130));
         field.characterLimit = RoomNames.CodeLength;
         field.characterFilter = char.IsAsciiDigit;

@@ -1,0 +1,126 @@
+using Engine.Drawing;
+using Box = Engine.Drawing.WindowRepair.Box;
+using Place = Engine.Drawing.WindowRepair.Place;
+
+namespace Engine.Tests.Drawing;
+
+/// <summary>
+/// What a frame copies to a window that keeps its picture between frames: the boxes drawn over last frame and this
+/// one, or the whole picture wherever the window cannot be trusted to show the kept picture around them.
+/// </summary>
+public sealed class WindowRepairTests
+{
+    static readonly Place AtDefault = new(540, 960, 0, 0, 540, 960);
+    static readonly Box Knight = new(100, 600, 160, 680), Orc = new(300, 200, 360, 280), Button = new(20, 120, 250, 200);
+
+    static WindowRepair Keeping()
+    {
+        var repair = new WindowRepair { WindowKeeps = true };
+        Assert.True(repair.Plan(AtDefault, [Knight], new List<Box>()), "the first frame copies the whole picture");
+        return repair;
+    }
+
+    [Fact]
+    public void AFrameCopiesWhatItDrewAndWhatLastFrameDrewOnce()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+
+        Assert.False(repair.Plan(AtDefault, [Knight, Orc], copy));
+        Assert.Equal([Knight, Orc], copy);
+
+        // The orc stood still and the knight moved away: where it was must show the kept picture again.
+        Assert.False(repair.Plan(AtDefault, [Orc], copy));
+        Assert.Equal([Orc, Knight], copy);
+
+        Assert.False(repair.Plan(AtDefault, [], copy));
+        Assert.Equal([Orc], copy);
+
+        Assert.False(repair.Plan(AtDefault, [], copy));
+        Assert.Empty(copy);
+    }
+
+    [Theory]
+    [InlineData("the window was drawn into some other way")]
+    [InlineData("the window never showed it keeps its picture")]
+    public void AWindowThatCannotBeTrustedGetsTheWholePicture(string why)
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        if (why.Contains("drawn into")) repair.Forget();
+        else repair.WindowKeeps = false;
+
+        Assert.True(repair.Plan(AtDefault, [Knight], copy), why);
+        Assert.Empty(copy);
+    }
+
+    [Theory]
+    [InlineData("a taller window, the canvas moved down", 540, 1000, 0, 20, 540, 960)]
+    [InlineData("a wider window, the canvas in the middle", 600, 960, 30, 0, 540, 960)]
+    [InlineData("a larger canvas", 1080, 1920, 0, 0, 1080, 1920)]
+    public void ANewSizeOrPlaceCopiesTheWholePictureOnce(string change, int windowWidth, int windowHeight, int x, int y, int width, int height)
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        var place = new Place(windowWidth, windowHeight, x, y, width, height);
+
+        Assert.True(repair.Plan(place, [Knight], copy), change);
+        Assert.False(repair.Plan(place, [Knight], copy), $"{change}: the frame after");
+        Assert.Equal([Knight], copy);
+    }
+
+    [Fact]
+    public void BoxesCoveringMostOfTheCanvasAreCopiedAsOneWholePicture()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        var top = new Box(0, 0, 540, 300);
+        var bottom = new Box(0, 300, 540, 500);
+
+        Assert.False(repair.Plan(AtDefault, [top], copy));
+        Assert.True(repair.Plan(AtDefault, [bottom], copy), "last frame's box and this one's pass half the canvas");
+        Assert.Empty(copy);
+        // The whole copy showed this frame's box too: the next frame still repairs it.
+        Assert.False(repair.Plan(AtDefault, [], copy));
+        Assert.Equal([bottom], copy);
+    }
+
+    [Fact]
+    public void EmptyBoxesAreNotCopied()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+
+        Assert.False(repair.Plan(AtDefault, [new Box(540, 10, 540, 90), Button, new Box(10, 960, 90, 960)], copy));
+        Assert.Equal([Button, Knight], copy);
+    }
+
+    [Fact]
+    public void ABoxThatMovedALittleIsCopiedAsOneBoxAroundBoth()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        var breathedOut = new Box(99, 598, 161, 681);
+
+        Assert.False(repair.Plan(AtDefault, [breathedOut, Orc], copy));
+        Assert.Equal([new Box(99, 598, 161, 681), Orc], copy);
+        // Touching edges do not overlap: each box keeps its own copy.
+        var beside = new Box(161, 598, 200, 681);
+        Assert.False(repair.Plan(AtDefault, [beside], copy));
+        Assert.Equal([beside, breathedOut, Orc], copy);
+    }
+
+    [Fact]
+    public void TheWholePictureIsCopiedAgainAfterAWhile()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        int frames = 0;
+        while (!repair.Plan(AtDefault, [Knight], copy))
+        {
+            Assert.Equal([Knight], copy);
+            Assert.True(++frames < WindowRepair.RefreshEvery, "never copied whole again");
+        }
+        Assert.Equal(WindowRepair.RefreshEvery - 1, frames);
+    }
+}
