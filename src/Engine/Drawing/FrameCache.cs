@@ -49,9 +49,10 @@ internal sealed class FrameCache
     readonly List<Rect> bounds = new(Expected);
     readonly Stack<Rect> clips = new();
     int firstLive;
-    readonly List<Band> bands = new(4 * MaxRects);
+    readonly List<Band> bands = new(Expected);
     readonly List<Rect> clipOf = new(Expected);
-    readonly List<int> cuts = new(64);
+    // A board of opaque squares cuts a rectangle at every square's edge.
+    readonly List<int> cuts = new(4 * Expected);
     int frame, sameShapeSince, lastBuild = int.MinValue / 2, liveMovedAt;
     bool hasBase, anyLive;
 
