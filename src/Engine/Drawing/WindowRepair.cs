@@ -43,10 +43,11 @@ internal sealed class WindowRepair
         bool whole = !WindowKeeps || !known || where != place || ++sinceWhole >= RefreshEvery;
         if (!whole)
         {
-            foreach (var b in drawn) Add(copy, b);
-            foreach (var b in shown) Add(copy, b);
+            // Index loops: an enumerator over the list's interface would be made anew each frame.
+            for (int i = 0; i < drawn.Count; i++) Add(copy, drawn[i]);
+            for (int i = 0; i < shown.Count; i++) Add(copy, shown[i]);
             long area = 0;
-            foreach (var b in copy) area += b.Area;
+            for (int i = 0; i < copy.Count; i++) area += copy[i].Area;
             // Past half the canvas, one copy of it all costs less than many boxes.
             whole = area * 2 > (long)where.Width * where.Height;
         }
@@ -56,7 +57,7 @@ internal sealed class WindowRepair
             sinceWhole = 0;
         }
         shown.Clear();
-        foreach (var b in drawn) shown.Add(b);
+        for (int i = 0; i < drawn.Count; i++) shown.Add(drawn[i]);
         place = where;
         known = true;
         return whole;
