@@ -11,6 +11,8 @@ internal static class DrawPlayer
     static readonly Stack<Rect> clips = new();
 
     static readonly List<SpriteTexture> toPaint = new();
+    // As many as the planner may give: the overlay rectangles and every band.
+    static readonly List<Rect> drawn = new(512);
 
     /// <summary>
     /// Draws each camera's list into its texture, before the window's own list (a texture pass sets up its own view,
@@ -65,12 +67,15 @@ internal static class DrawPlayer
             KeptFrame.End();
             origin = new Vector2(box.OffsetX, box.OffsetY);
         }
-        origin = KeptFrame.BeginLive(box, cache.Dirty);
-        if (cache.AnyArea)
-        {
-            cache.PlanBands(list, box.Scale, origin);
-            for (int i = 0; i < cache.Bands.Count; i++) Run(list, cache.Bands[i].Box, Pass.Area, clear, cache.Bands[i].Start);
-        }
+        // Planned on the window's pixels: the work picture's differ from them by whole pixels, so the rows fall alike.
+        cache.PlanBands(list, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
+        // Only what is drawn this frame needs putting back and copying out: a rectangle hidden whole is neither.
+        drawn.Clear();
+        for (int i = 0; i < cache.Dirty.Count; i++)
+            if (cache.IsOverlay(i)) drawn.Add(cache.Dirty[i]);
+        for (int i = 0; i < cache.Bands.Count; i++) drawn.Add(cache.Bands[i].Box);
+        origin = KeptFrame.BeginLive(box, drawn);
+        for (int i = 0; i < cache.Bands.Count; i++) Run(list, cache.Bands[i].Box, Pass.Area, clear, cache.Bands[i].Start);
         Run(list, null, Pass.LiveOver, clear);
         KeptFrame.EndLive();
         origin = new Vector2(box.OffsetX, box.OffsetY);

@@ -346,11 +346,17 @@ public sealed class RejoinFlowTests : IAsyncLifetime
 
     public enum PeerGoes { BeforeWeAreBack, ForGoodOnceWeAreIn, OfflineOnceWeAreIn }
 
+    const string EveryoneLeft = "Everyone else has left the game.", RoomClosed = "The game closed while you were away.";
+
+    /// <summary>
+    /// Back in the room with nobody else, the board knows everyone left; a refused rejoin only says the room is gone,
+    /// which a server restart causes as well, so it must not claim the others left.
+    /// </summary>
     [Theory]
-    [InlineData(PeerGoes.BeforeWeAreBack)]
-    [InlineData(PeerGoes.ForGoodOnceWeAreIn)]
-    [InlineData(PeerGoes.OfflineOnceWeAreIn)]
-    public void ARejoinWithNobodyLeftToSendTheBoardIsOutAtOnceSayingEveryoneElseLeft(PeerGoes when)
+    [InlineData(PeerGoes.BeforeWeAreBack, RoomClosed)]
+    [InlineData(PeerGoes.ForGoodOnceWeAreIn, EveryoneLeft)]
+    [InlineData(PeerGoes.OfflineOnceWeAreIn, EveryoneLeft)]
+    public void ARejoinWithNobodyLeftToSendTheBoardIsOutAtOnceSayingWhy(PeerGoes when, string line)
     {
         Drop();
         host.Step(5f);
@@ -367,14 +373,34 @@ public sealed class RejoinFlowTests : IAsyncLifetime
             if (when == PeerGoes.ForGoodOnceWeAreIn) peer.LeaveRoom(becomeInactive: false);
             else peer.Disconnect();
         }
+        AssertOut(line);
+    }
+
+    void AssertOut(string line)
+    {
         // Frames of no length: the 10 s wait for a board cannot be what ends it.
         Until(() => Watch.State == LinkState.Out, "out of the game");
         Assert.True(Gv.inactivePopUp!.activeSelf);
-        Assert.Equal("Everyone else has left the game.", Gv.inactivePopUp.transform.Find("Message")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal(line, Gv.inactivePopUp.transform.Find("Message")!.GetComponent<Engine.UI.Text>()!.text);
         Assert.False(DiceController.IsEnabled);
         Assert.False(Gv.timerGameObject!.activeSelf);
         Until(() => !JoinOrCreateRoom.Client.InRoom, "the room left");
         host.Step(1f);
         Assert.False(host.Over);
+    }
+
+    [Fact]
+    public async Task AServerThatRestartsMidGameLeavesTheBoardOutWithoutClaimingTheOthersLeft()
+    {
+        int port = server.Port;
+        // The network stays up: only the server goes, and comes back knowing no room.
+        await server.DisposeAsync();
+        // The relay holds its side open; a server that went away takes its connections with it.
+        proxy.CutAll();
+        Until(() => Watch.State == LinkState.Offline && Gv.waitingForConnection!.activeSelf, "the waiting panel");
+        server = await RoomServerHost.StartAsync(new RoomServerOptions { Port = port });
+        // Past the retry pause, so the board reconnects to the fresh server and asks for its room.
+        host.Step(ConnectionWatch.RetrySeconds + 0.5f);
+        AssertOut(RoomClosed);
     }
 }

@@ -25,7 +25,8 @@ public sealed class ConnectionWatch : Component
 {
     public const float RecordWaitSeconds = 10f, RetrySeconds = 2f;
     /// <summary>The out pop-up's line: why this player's game ended.</summary>
-    public const string AwayTooLong = "You were away from the game too long.", EveryoneLeft = "Everyone else has left the game.";
+    public const string AwayTooLong = "You were away from the game too long.", EveryoneLeft = "Everyone else has left the game.",
+        RoomClosed = "The game closed while you were away.";
 
     public static ConnectionWatch? Instance;
 
@@ -109,8 +110,9 @@ public sealed class ConnectionWatch : Component
         Log.Info($"rejoin refused ({code} {message}): out of the game");
         leaveOnJoin = false;
         seatGone = true;
-        // The room closes once nobody is left playing in it.
-        GoOut(code == RoomErrorCodes.GameDoesNotExist ? EveryoneLeft : AwayTooLong);
+        // A room that is gone closed when nobody was left playing in it, or went with a server that restarted:
+        // this client cannot tell which, so it claims neither.
+        GoOut(code == RoomErrorCodes.GameDoesNotExist ? RoomClosed : AwayTooLong);
         if (client is { IsConnected: true }) client.Disconnect();
     }
 
