@@ -39,6 +39,50 @@ public class EmbeddedServerTests
         }
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task A_local_server_that_fails_to_start_is_a_warning_unless_the_attempt_was_given_up(bool giveUp, bool warned)
+    {
+        Log.Quiet = true;
+        var warnings = new List<string>();
+        void OnLog(string level, string message) { if (level != "info") lock (warnings) warnings.Add(message); }
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var queue = new MainThreadQueue();
+        var client = new RoomClient(queue, new RoomClientOptions
+        {
+            StartLocalServer = async _ =>
+            {
+                started.SetResult();
+                await release.Task;
+                throw new IOException("address already in use");
+            },
+        });
+        Log.Written += OnLog;
+        try
+        {
+            client.Connect(new ConnectSettings($"127.0.0.1:{BadInputTests.FreePort()}", "tank-ludo", "1.0"));
+            await started.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            if (giveUp) client.Disconnect();
+            release.SetResult();
+            // The attempt ends by posting its failure, in both cases.
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (client.State != ClientState.Disconnected)
+            {
+                queue.Pump();
+                if (DateTime.UtcNow > deadline) throw new TimeoutException();
+                await Task.Delay(5);
+            }
+            lock (warnings) Assert.Equal(warned, warnings.Any(m => m.Contains("the local server did not start")));
+        }
+        finally
+        {
+            Log.Written -= OnLog;
+            await client.DisposeAsync();
+        }
+    }
+
     [Fact]
     public async Task The_first_window_starts_the_server_and_the_second_finds_it()
     {

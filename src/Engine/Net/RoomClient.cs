@@ -163,7 +163,13 @@ public sealed partial class RoomClient : IAsyncDisposable
         {
             Log.Info($"room service: nothing answers at {url.Authority}; starting a local server");
             try { await options.StartLocalServer(url.Port).ConfigureAwait(false); }
-            catch (Exception e) { Log.Warn($"room service: the local server did not start: {e.Message}"); }
+            catch (Exception e)
+            {
+                // An attempt given up meanwhile (a disconnect, the client disposed) has nothing left to warn about;
+                // its late failure would only land in whatever runs next.
+                if (cancel.IsCancellationRequested) Log.Info($"room service: the local server did not start after the attempt was given up: {e.Message}");
+                else Log.Warn($"room service: the local server did not start: {e.Message}");
+            }
             c = await TryStartAsync(gen, url, cancel).ConfigureAwait(false);
         }
         if (c == null)
