@@ -154,18 +154,7 @@ internal static class DrawPlayer
                     Blend(!(cmd.Texture.IsOpaque && cmd.Colour.a >= 1f));
                     if (plainHere && PlainQuads.IsUpright(p00, p10, p01) && cmd.Texture.TryGetPlain(DrawScale(cmd), out var plainTex))
                     {
-                        PlainQuads.Use(true);
-                        PlainQuads.Tint(PlainQuads.Packed(cmd.Colour));
-                        Rlgl.SetTexture(plainTex.Id);
-                        Rlgl.Begin(DrawMode.Quads);
-                        Rlgl.Color4ub(255, 255, 255, 255);
-                        Rlgl.Normal3f(0, 0, 1);
-                        Vertex(p00, uv.xMin, uv.yMin);
-                        Vertex(p01, uv.xMin, uv.yMax);
-                        Vertex(PlainQuads.FourthCorner(p00, p10, p01), uv.xMax, uv.yMax);
-                        Vertex(p10, uv.xMax, uv.yMin);
-                        Rlgl.End();
-                        Rlgl.SetTexture(0);
+                        PlainQuads.Draw(plainTex.Id, cmd.Colour, p00, p10, p01, uv);
                         break;
                     }
                     PlainQuads.Use(false);

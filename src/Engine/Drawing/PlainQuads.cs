@@ -79,25 +79,34 @@ internal static class PlainQuads
     public static bool Fill(Core.Rect r, Core.Color colour)
     {
         if (!Ready) return false;
-        Use(true);
-        Tint(Packed(colour));
-        Rlgl.SetTexture(white);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Normal3f(0, 0, 1);
-        Corner(r.xMin, r.yMin, 0, 0);
-        Corner(r.xMin, r.yMax, 0, 1);
-        Corner(r.xMax, r.yMax, 1, 1);
-        Corner(r.xMax, r.yMin, 1, 0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Draw(white, colour, new Vector2(r.xMin, r.yMin), new Vector2(r.xMax, r.yMin), new Vector2(r.xMin, r.yMax), new Core.Rect(0, 0, 1, 1));
         return true;
     }
 
-    static void Corner(float x, float y, float u, float v)
+    /// <summary>
+    /// Draws an upright quad (see <see cref="IsUpright"/>) of <paramref name="texture"/> times <paramref name="colour"/>,
+    /// the corners of <paramref name="uv"/> on its own.
+    /// </summary>
+    public static void Draw(uint texture, Core.Color colour, Vector2 p00, Vector2 p10, Vector2 p01, Core.Rect uv)
+    {
+        Use(true);
+        Tint(Packed(colour));
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Normal3f(0, 0, 1);
+        Corner(p00, uv.xMin, uv.yMin);
+        Corner(p01, uv.xMin, uv.yMax);
+        Corner(FourthCorner(p00, p10, p01), uv.xMax, uv.yMax);
+        Corner(p10, uv.xMax, uv.yMin);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void Corner(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>Switches the plain shader on or off for the draws that follow (what is batched so far is drawn first).</summary>
