@@ -173,6 +173,9 @@ internal static class KeptFrame
         if (!drawingWork) return;
         drawingWork = false;
         EndDrawing();
+        // The rasteriser starts on the frame's draws now. Left to the copy out, it would start only once the window was
+        // made ready for that copy, which after every swap waits on the X server for the window's size.
+        Gl.Flush();
         Present(work, drawnOver);
     }
 
