@@ -29,6 +29,11 @@ internal sealed class FrameCache
     public const int BuildEvery = 10;
     /// <summary>Live draws that have stood still this long are folded into a fresh base.</summary>
     public const int SettleFrames = 90;
+    /// <summary>
+    /// Live draws that have stood still <see cref="LiveFrames"/> and cover at least this share of the canvas are folded
+    /// in at once: drawing them again every frame soon costs more than one fresh base.
+    /// </summary>
+    public const float FoldShare = 0.05f;
     /// <summary>Beyond this share of the canvas in dirty rectangles, copying the base saves too little.</summary>
     public const float MostDirty = 0.6f;
     public const int MaxRects = 8;
@@ -105,7 +110,7 @@ internal sealed class FrameCache
         frame++;
         var cmds = list.CommandList;
         if (Track(list)) liveMovedAt = frame;
-        if (hasBase && Matches(list) && (frame - liveMovedAt < SettleFrames || !anyLive))
+        if (hasBase && Matches(list) && (frame - liveMovedAt < SettleFrames || !anyLive) && !WorthFolding(list))
         {
             CollectDirty(list);
             return Plan.Cached;
@@ -144,6 +149,22 @@ internal sealed class FrameCache
         anyLive = live.Contains(true);
         lastBuild = liveMovedAt = frame;
         return Plan.Build;
+    }
+
+    // Large live draws that have stopped (a row of cards done fading in) while others still move, or before the settle.
+    bool WorthFolding(DrawList list)
+    {
+        if (!anyLive || frame - lastBuild < BuildEvery) return false;
+        var cmds = list.CommandList;
+        float still = 0, least = FoldShare * Screen.ReferenceWidth * Screen.ReferenceHeight;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            if (!live[i] || frame - lastChange[i] < LiveFrames || AlwaysLive(cmds[i]) || !Drawn(cmds[i])) continue;
+            var b = bounds[i];
+            still += b.width * b.height;
+            if (still >= least) return true;
+        }
+        return false;
     }
 
     /// <summary>Notes which draws differ from the last frame's; true when a live draw moved or changed.</summary>

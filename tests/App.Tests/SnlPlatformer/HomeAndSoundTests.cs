@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.UI;
 using Medley;
@@ -158,6 +159,31 @@ public class HomeAndSoundTests
         SceneManager.LoadScene(SnlPlatformerScenes.EgyptBoard);
         host.App.Host.Step(3, PlatformerSceneHost.Frame);
         Assert.True(egypt.mute && platformer.mute);
+    }
+
+    [Theory]
+    [InlineData("Platformer", PlatformerSounds.PlatformerMusic)]
+    [InlineData("Egypt", PlatformerSounds.EgyptMusic)]
+    public void TheHomeStartsItsMusicOnceFromSilenceAndTheBoardKeepsThatCopy(string theme, string musicName)
+    {
+        var output = new RecordingAudioOutput();
+        AudioDevice.UseStandIn(output);
+        try
+        {
+            using var host = new PlatformerSceneHost();
+            PlayerPrefs.SetString("themeName", theme);
+            SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
+            host.App.Host.Step(3, PlatformerSceneHost.Frame);
+            var clip = PlatformerSounds.Table.Get(musicName);
+            // a copy started loud and cut in the same frame reaches the speakers for a moment on a running device
+            var music = Assert.Single(output.Of(clip));
+            Assert.Equal(RecordingAudioOutput.End.None, music.Ended);
+            Assert.InRange(music.Volume, 0.001f, 0.1f);
+            SceneManager.LoadScene(SnlPlatformerScenes.BoardOf(theme));
+            host.App.Host.Step(3, PlatformerSceneHost.Frame);
+            Assert.Same(music, Assert.Single(output.Of(clip)));
+        }
+        finally { AudioDevice.UseStandIn(null); }
     }
 
     [Fact]

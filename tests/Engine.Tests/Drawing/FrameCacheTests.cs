@@ -80,6 +80,33 @@ public sealed class FrameCacheTests
         if (expected == FrameCache.Plan.Build) Assert.True(cache.IsLive(1));
     }
 
+    // A card fades in beside a piece that never stops. Once the card has stood still, redrawing a large one every
+    // frame costs more than a fresh base; a small one stays live until everything settles, so a piece that pauses
+    // now and then does not bring a new base each time.
+    [Theory]
+    [InlineData(600, 400, false)]
+    [InlineData(100, 100, true)]
+    public void AStoppedDrawIsFoldedIntoTheBaseOnlyWhenLarge(float width, float height, bool staysLive)
+    {
+        const int fadeFrames = 40;
+        var cache = new FrameCache();
+        DrawList Frame(int i)
+        {
+            var list = new DrawList();
+            Quad(list, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 1f);
+            Quad(list, Piece, 100, 300, width, height, Math.Min(1f, 0.2f + i * 0.02f));
+            Quad(list, Piece, 100 + i % 50 * 4, 1500, 80, 80, 1f);
+            return list;
+        }
+        var plans = Run(cache, fadeFrames + FrameCache.LiveFrames + FrameCache.BuildEvery + 1, Frame);
+        Assert.Contains(FrameCache.Plan.Build, plans.Take(fadeFrames));
+        Assert.Equal(FrameCache.Plan.Cached, plans[^1]);
+        Assert.True(cache.IsLive(2));
+        Assert.Equal(staysLive, cache.IsLive(1));
+        var card = new Rect(100, 300, width, height);
+        Assert.Equal(staysLive, cache.Dirty.Any(d => FrameCache.Overlaps(d, card)));
+    }
+
     [Fact]
     public void ADrawInsideAMovingClipIsLive()
     {

@@ -17,6 +17,7 @@ public sealed class UISoundsController : Component
     public static AudioSource? audioSource, bgSource;
     public static bool BGAudio = true, SFXAudio = true;
     AudioSource[] sources = [];
+    bool started;
 
     /// <summary>Makes the sound object unless one is alive.</summary>
     public static UISoundsController Ensure()
@@ -73,8 +74,10 @@ public sealed class UISoundsController : Component
         if (PlayerPrefs.HasKey("SFXState")) SFXAudio = PlayerPrefs.GetInt("SFXState", 1) == 1;
         else PlayerPrefs.SetInt("SFXState", 1);
         PlayerPrefs.Save();
-        ApplyMusic(theme);
+        // The fade starts the music from silence; what is heard is chosen after, so no loud copy starts and is cut.
         StartCoroutine(AudioFadeController.FadeIn(bgSource, 0.5f));
+        started = true;
+        ApplyMusic(theme);
     }
 
     public AudioSource? Source(int index) => index >= 0 && index < 2 && index < sources.Length ? sources[index] : null;
@@ -90,7 +93,8 @@ public sealed class UISoundsController : Component
         {
             if (Instance!.Source(i) is not { } s) continue;
             s.mute = i != audible;
-            if (i == audible && !s.isPlaying) s.Play();
+            // Until the sound object has started, its fade-in is what starts the music.
+            if (i == audible && !s.isPlaying && Instance.started) s.Play();
         }
         bgSource = Instance!.Source(MusicRule.SourceOf(themeName));
     }
