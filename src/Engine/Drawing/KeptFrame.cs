@@ -26,11 +26,23 @@ internal static class KeptFrame
     /// </summary>
     public static bool DrawingTopDown { get; private set; }
 
-    static RenderTexture2D target, work;
-    static bool made, failed, hooked, topDown, workMade, workFailed, workMatches, drawingWork;
+    static RenderTexture2D target;
+    static bool made, failed, hooked, topDown, drawingWork;
     static int x, y, w, h;
-    // Boxes of the work picture drawn over since it last matched the kept picture, in its pixel rows (top down).
-    static readonly List<WindowRepair.Box> drawnOver = new();
+
+    // A picture the live draws go into, as the kept picture plus what was drawn over it.
+    sealed class Work
+    {
+        public RenderTexture2D Picture;
+        public bool Made, Failed, Matches;
+        // The boxes drawn over since it last matched the kept picture, in its pixel rows (top down).
+        public readonly List<WindowRepair.Box> DrawnOver = new();
+    }
+
+    // Two, taking turns: while the rasteriser draws a frame into one, the other is put back to the kept picture on this
+    // thread, ready for the next frame. Where the second cannot be made, the one is put back before it is drawn into.
+    static readonly Work[] works = [new(), new()];
+    static int turn;
     static readonly List<WindowRepair.Box> toCopy = new();
     static readonly WindowRepair repair = new();
 
@@ -76,15 +88,38 @@ internal static class KeptFrame
     }
 
     // Made the first time a frame draws over the kept picture: a scene that stands still never needs it.
-    static bool HasWork()
+    static bool HasWork(Work work)
     {
-        if (workMade) return true;
-        if (!made || workFailed || !Gl.CanClipUpperLeft) return false;
-        work = Load(w, h);
-        workMade = work.Id != 0;
-        workFailed = !workMade;
-        workMatches = false;
-        return workMade;
+        if (work.Made) return true;
+        if (!made || work.Failed || !Gl.CanClipUpperLeft) return false;
+        work.Picture = Load(w, h);
+        work.Made = work.Picture.Id != 0;
+        work.Failed = !work.Made;
+        work.Matches = false;
+        work.DrawnOver.Clear();
+        return work.Made;
+    }
+
+    // Only the boxes drawn over go back, or the whole picture where it never matched or they cover much of it.
+    static void PutBack(Work work)
+    {
+        if (work.Matches && work.DrawnOver.Count == 0) return;
+        long area = 0;
+        for (int i = 0; i < work.DrawnOver.Count; i++) area += work.DrawnOver[i].Area;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, work.Picture.Id);
+        if (!work.Matches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
+        else
+            for (int i = 0; i < work.DrawnOver.Count; i++)
+            {
+                var b = work.DrawnOver[i];
+                rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
+            }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        work.DrawnOver.Clear();
+        work.Matches = true;
     }
 
     static void Unload()
@@ -92,15 +127,20 @@ internal static class KeptFrame
         if (!made) return;
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
-        if (workMade)
+        foreach (var work in works)
         {
-            Rlgl.UnloadTexture(work.Texture.Id);
-            Rlgl.UnloadFramebuffer(work.Id);
+            if (work.Made)
+            {
+                Rlgl.UnloadTexture(work.Picture.Texture.Id);
+                Rlgl.UnloadFramebuffer(work.Picture.Id);
+            }
+            work.Picture = default;
+            work.Made = work.Matches = false;
+            work.DrawnOver.Clear();
         }
-        made = workMade = workMatches = false;
-        topDown = false;
+        made = topDown = false;
         repair.Forget();
-        target = work = default;
+        target = default;
     }
 
     /// <summary>Starts drawing into the picture; returns where canvas pixel (0, 0) falls in it.</summary>
@@ -113,7 +153,7 @@ internal static class KeptFrame
 
     public static void End()
     {
-        workMatches = false;
+        foreach (var work in works) work.Matches = false;
         repair.Forget();
         topDown = EndDrawing();
         WindowHost.BeginLetterbox();
@@ -133,38 +173,24 @@ internal static class KeptFrame
             Present(target, []);
             return new Vector2(box.OffsetX, box.OffsetY);
         }
-        if (dirty.Count == 0 || !topDown || !HasWork())
+        var work = works[turn];
+        if (dirty.Count == 0 || !topDown || !HasWork(work))
         {
             Copy();
             // What follows is drawn straight over the window.
             repair.Forget();
             return new Vector2(box.OffsetX, box.OffsetY);
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, work.Id);
-        // The work picture is the kept one plus what was drawn over it last frame: only those boxes go back.
-        long area = 0;
-        for (int i = 0; i < drawnOver.Count; i++) area += drawnOver[i].Area;
-        if (!workMatches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
-        else
-            for (int i = 0; i < drawnOver.Count; i++)
-            {
-                var b = drawnOver[i];
-                rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
-            }
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        // Nothing to do where it was put back while the last frame was drawn.
+        PutBack(work);
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
-        drawnOver.Clear();
         for (int i = 0; i < dirty.Count; i++)
         {
             var (x0, y0, x1, y1) = PixelBox(dirty[i], origin, box.Scale, w, h);
-            drawnOver.Add(new WindowRepair.Box(x0, y0, x1, y1));
+            work.DrawnOver.Add(new WindowRepair.Box(x0, y0, x1, y1));
         }
-        workMatches = true;
         drawingWork = true;
-        return BeginDrawing(work, box);
+        return BeginDrawing(work.Picture, box);
     }
 
     /// <summary>Ends the frame's draws; from the work picture, the frame is copied to the window.</summary>
@@ -176,7 +202,16 @@ internal static class KeptFrame
         // The rasteriser starts on the frame's draws now. Left to the copy out, it would start only once the window was
         // made ready for that copy, which after every swap waits on the X server for the window's size.
         Gl.Flush();
-        Present(work, drawnOver);
+        var work = works[turn];
+        var other = works[turn ^ 1];
+        // The other picture goes back to the kept one while the rasteriser draws this one: the next frame starts on it
+        // at once.
+        if (HasWork(other))
+        {
+            PutBack(other);
+            turn ^= 1;
+        }
+        Present(work.Picture, work.DrawnOver);
     }
 
     /// <summary>
@@ -278,7 +313,7 @@ internal static class KeptFrame
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
     public static void Copy() => Blit(target);
 
-    // The work picture is only ever drawn top down (it needs the clip origin), so both copy the same way.
+    // A work picture is only ever drawn top down (it needs the clip origin), so both copy the same way.
     static void Blit(RenderTexture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
@@ -290,7 +325,7 @@ internal static class KeptFrame
         // Both in GL's rows (bottom up). A picture drawn the usual way is stored upside down, and so lands the right way
         // up. One drawn top down is read upside down; the window keeps its rows top down too, so both flips cancel and
         // the rows are copied as they are.
-        if (topDown || picture.Id == work.Id) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
+        if (topDown || picture.Id != target.Id) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         else rlBlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         Rlgl.BindFramebuffer(Framebuffer, 0);
         WindowHost.BeginLetterbox();
@@ -305,7 +340,8 @@ internal static class KeptFrame
         {
             Unload();
             repair.WindowKeeps = false;
-            failed = workFailed = false;
+            failed = false;
+            foreach (var work in works) work.Failed = false;
             w = h = 0;
         };
     }
