@@ -45,11 +45,38 @@ public class InputField : Selectable, IPointerClickHandler
     void SetText(string? v, bool notify)
     {
         v = Clean(v ?? "");
-        if (characterLimit > 0 && v.Length > characterLimit) v = v[..characterLimit];
+        if (characterLimit > 0 && v.Length > characterLimit) v = v[..WholeLength(v, characterLimit)];
         if (v == value) return;
         value = v;
         caret = Math.Min(caret, value.Length);
         if (notify) onValueChanged.Invoke(value);
+    }
+
+    // A letter outside the basic plane is two chars: the caret, deletes and the limit take it whole, since half of
+    // one is no text at all (nothing draws it; the settings file would store a replacement mark).
+    static int StepBack(string s, int i) => i >= 2 && char.IsSurrogatePair(s[i - 2], s[i - 1]) ? i - 2 : Math.Max(0, i - 1);
+    static int StepOn(string s, int i) => i + 1 < s.Length && char.IsSurrogatePair(s[i], s[i + 1]) ? i + 2 : Math.Min(s.Length, i + 1);
+
+    // The laid-out text counts letters, the field counts chars.
+    static int LetterIndex(string s, int charIndex)
+    {
+        int letters = 0;
+        for (int i = 0; i < charIndex && i < s.Length; i = StepOn(s, i)) letters++;
+        return letters;
+    }
+
+    static int CharIndex(string s, int letterIndex)
+    {
+        int i = 0;
+        for (int n = 0; n < letterIndex && i < s.Length; n++) i = StepOn(s, i);
+        return i;
+    }
+
+    /// <summary>The longest start of <paramref name="s"/> of at most <paramref name="max"/> chars that cuts no letter in two.</summary>
+    static int WholeLength(string s, int max)
+    {
+        if (max >= s.Length) return s.Length;
+        return max > 0 && char.IsSurrogatePair(s[max - 1], s[max]) ? max - 1 : max;
     }
 
     /// <summary>Plain text only: line breaks and control characters are dropped.</summary>
@@ -77,7 +104,7 @@ public class InputField : Selectable, IPointerClickHandler
         base.OnPointerDown(e);
         if (textComponent is null || !UiGeometry.ScreenToLocal(textComponent, e.position, out var local)) return;
         var r = textComponent.rectTransform.rect;
-        caret = Math.Clamp(textComponent.Layout.CaretIndexAt(new Vector2(local.X - r.x, r.yMax - local.Y)), 0, value.Length);
+        caret = CharIndex(value, textComponent.Layout.CaretIndexAt(new Vector2(local.X - r.x, r.yMax - local.Y)));
         blinkStart = Time.unscaledTime;
     }
 
@@ -116,7 +143,7 @@ public class InputField : Selectable, IPointerClickHandler
         typed = Clean(typed);
         if (characterFilter is { } keep) typed = string.Concat(typed.Where(keep));
         if (typed.Length == 0) return;
-        if (characterLimit > 0) typed = typed[..Math.Min(typed.Length, Math.Max(0, characterLimit - value.Length))];
+        if (characterLimit > 0) typed = typed[..WholeLength(typed, Math.Max(0, characterLimit - value.Length))];
         if (typed.Length == 0) return;
         int at = caret;
         SetText(value.Insert(at, typed), true);
@@ -129,13 +156,13 @@ public class InputField : Selectable, IPointerClickHandler
         switch (key)
         {
             case KeyCode.Backspace when caret > 0:
-                int at = caret - 1;
-                SetText(value.Remove(at, 1), true);
+                int at = StepBack(value, caret);
+                SetText(value.Remove(at, caret - at), true);
                 caret = at;
                 break;
-            case KeyCode.Delete when caret < value.Length: SetText(value.Remove(caret, 1), true); break;
-            case KeyCode.LeftArrow: caret = Math.Max(0, caret - 1); break;
-            case KeyCode.RightArrow: caret = Math.Min(value.Length, caret + 1); break;
+            case KeyCode.Delete when caret < value.Length: SetText(value.Remove(caret, StepOn(value, caret) - caret), true); break;
+            case KeyCode.LeftArrow: caret = StepBack(value, caret); break;
+            case KeyCode.RightArrow: caret = StepOn(value, caret); break;
             case KeyCode.Home: caret = 0; break;
             case KeyCode.End: caret = value.Length; break;
         }
@@ -169,7 +196,7 @@ public class InputField : Selectable, IPointerClickHandler
         var layout = textComponent.Layout;
         var r = textComponent.rectTransform.rect;
         float h = textComponent.fontSize * 1.15f;
-        float x = layout.CaretX(Math.Min(caret, layout.Chars.Count));
+        float x = layout.CaretX(Math.Min(LetterIndex(value, caret), layout.Chars.Count));
         float top = layout.Lines.Count > 0 ? layout.Lines[0].Top : 0;
         var rt = (RectTransform)caretImage.transform;
         rt.anchorMin = rt.anchorMax = new Vector2(0, 1);

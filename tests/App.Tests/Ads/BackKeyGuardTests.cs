@@ -1,6 +1,7 @@
 using Engine.Core;
 using Medley.Ads;
 using Medley.Review;
+using Medley.Share;
 
 namespace App.Tests.Ads;
 
@@ -11,8 +12,13 @@ public sealed class BackKeyGuardTests : IDisposable
     {
         AdMobAdLoader.NowSeconds = () => 9000;
         ShellOverlays.Install();
+        ShareSheet.Presenter = new ModalSharePresenter();
     }
-    public void Dispose() => app.Dispose();
+    public void Dispose()
+    {
+        ShareSheet.ResetForTests();
+        app.Dispose();
+    }
 
     sealed class BackListener : Component
     {
@@ -23,6 +29,7 @@ public sealed class BackKeyGuardTests : IDisposable
     [Theory]
     [InlineData("interstitial")]
     [InlineData("review")]
+    [InlineData("share")]
     [InlineData("nothing")]
     public void The_back_key_closes_a_full_window_overlay_and_never_reaches_the_scene_beneath(string shown)
     {
@@ -32,8 +39,10 @@ public sealed class BackKeyGuardTests : IDisposable
         app.Host.Step();
         int completed = 0;
         InAppReview.OnReviewComplete += () => completed++;
+        var shareAnswers = new List<ShareResult>();
         if (shown == "interstitial") AdMobAdLoader.ShowInterstitialAd();
         if (shown == "review") review.ShowTheReview();
+        if (shown == "share") ShareSheet.Share("Subject", "Come and play", null, (result, _) => shareAnswers.Add(result));
         app.Host.Step(2);
 
         app.Host.Press(KeyCode.Escape);
@@ -43,5 +52,7 @@ public sealed class BackKeyGuardTests : IDisposable
         Assert.False(((ReviewSheetPresenter)ReviewSdk.Presenter).Showing);
         Assert.Equal(shown == "nothing" ? 1 : 0, listener.Presses);
         Assert.Equal(shown == "review" ? 1 : 0, completed);
+        Assert.Null(GameObject.Find("ShareSheet"));
+        Assert.Equal(shown == "share" ? new[] { ShareResult.NotShared } : Array.Empty<ShareResult>(), shareAnswers);
     }
 }

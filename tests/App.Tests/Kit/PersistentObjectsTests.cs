@@ -46,6 +46,19 @@ public sealed class PersistentObjectsTests : IDisposable
         Assert.Equal(1, leavings);
     }
 
+    // A hidden pop-up kept by the game (an alert box between uses) is found by no name search, yet it must go too.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHiddenKeptObjectGoesWithTheRest(bool byOwnExit)
+    {
+        GameObject.Find("Curtain")!.SetActive(false);
+        if (byOwnExit) kept.DestroyAll();
+        else SceneManager.LoadScene("Hub");
+        app.Host.Step(2);
+        Assert.Empty(app.Host.Runtime.KeptScene.GetRootGameObjects().Where(g => kept.Names.Contains(g.name)));
+    }
+
     [Fact]
     public void AKeptInstanceFromAnEarlierRunDoesNotBlockANewOne()
     {

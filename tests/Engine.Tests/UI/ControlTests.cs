@@ -154,6 +154,53 @@ public class ControlTests : IDisposable
         Assert.Equal(input, pasted.text); // code sets what it likes
     }
 
+    // Letters outside the basic plane are two chars each; editing must never leave half of one, which no font
+    // draws and which the settings file stores as a replacement mark.
+    [Theory]
+    [InlineData("a\U0001F600", new[] { "Backspace" }, "a")]
+    [InlineData("a\U0001F600b", new[] { "Home", "Right", "Delete" }, "ab")]
+    [InlineData("a\U0001F600b", new[] { "End", "Left", "Left", "Backspace" }, "\U0001F600b")]
+    [InlineData("a\U0001F600b", new[] { "Home", "Right", "Right", "Type:x" }, "a\U0001F600xb")]
+    [InlineData("abcde", new[] { "Type:\U0001F601" }, "abcde")]
+    public void Editing_steps_over_a_letter_made_of_two_chars_whole(string start, string[] steps, string expected)
+    {
+        var f = Ui.InputField(kit.Canvas, "Name", "", Anchor.Center, default, new(500, 100));
+        f.characterLimit = 6;
+        kit.Host.Step();
+        kit.Click(f);
+        kit.Host.Type(start);
+        foreach (var step in steps)
+        {
+            if (step.StartsWith("Type:")) kit.Host.Type(step[5..]);
+            else kit.Host.Press(Enum.Parse<KeyCode>(step == "Left" || step == "Right" ? step + "Arrow" : step));
+        }
+        Assert.Equal(expected, f.text);
+    }
+
+    [Fact]
+    public void A_click_past_the_end_puts_the_caret_after_a_two_char_letter_and_what_follows()
+    {
+        var f = Ui.InputField(kit.Canvas, "Name", "", Anchor.Center, default, new(500, 100));
+        kit.Host.Step();
+        kit.Click(f);
+        kit.Host.Type("a\U0001F600b");
+        kit.Host.Press(KeyCode.Return);
+        kit.Click(f);
+        kit.Host.Type("x");
+        Assert.Equal("a\U0001F600bx", f.text);
+    }
+
+    [Fact]
+    public void A_limit_set_by_code_keeps_a_two_char_letter_whole_or_drops_it()
+    {
+        var f = Ui.InputField(kit.Canvas, "Name", "", Anchor.Center, default, new(500, 100));
+        f.characterLimit = 3;
+        f.text = "ab\U0001F600";
+        Assert.Equal("ab", f.text);
+        f.text = "a\U0001F600z";
+        Assert.Equal("a\U0001F600", f.text);
+    }
+
     [Fact]
     public void A_read_only_field_can_be_selected_but_not_changed()
     {

@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Medley.Ads;
 
 /// <summary>
-/// While a full-window advert or the review sheet is up, the back key closes it (as a phone's back button
+/// While a full-window advert, the review sheet or the share sheet is up, the back key closes it (as a phone's back button
 /// does) instead of reaching the scene beneath. Runs before the components' updates.
 /// </summary>
 public sealed class BackKeyGuard : IRuntimeSystem
@@ -29,6 +29,13 @@ public sealed class BackKeyGuard : IRuntimeSystem
         {
             input.ConsumeKeyDown(KeyCode.Escape);
             ads.CloseFullScreen();
+            return;
+        }
+        // Lowest of the three: an advert over the share sheet is closed first.
+        if (Share.ShareSheet.Presenter is Share.ModalSharePresenter { Showing: true } share)
+        {
+            input.ConsumeKeyDown(KeyCode.Escape);
+            share.CancelOpen();
         }
     }
 }

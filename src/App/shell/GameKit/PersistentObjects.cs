@@ -31,6 +31,9 @@ public sealed class PersistentObjects
         onLeaving?.Invoke();
         foreach (var name in names)
             if (GameObject.Find(name) is { } go) EngineObject.Destroy(go);
+        // A name search sees only active objects; a kept pop-up hidden between uses would outlive the game.
+        foreach (var go in Runtime.Current.KeptScene.GetRootGameObjects())
+            if (!go.activeSelf && names.Contains(go.name)) EngineObject.Destroy(go);
     }
 
     /// <summary>From now on in this run, a scene change to a scene that is not the game's destroys the objects. Safe to call from every scene of the game.</summary>

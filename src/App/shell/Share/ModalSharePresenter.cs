@@ -11,9 +11,24 @@ public sealed class ModalSharePresenter : IShareSheetPresenter
 {
     const float TextSize = 34;
 
+    Canvas? open;
+    ShareSheet.Request? openRequest;
+
+    /// <summary>Whether a sheet is up; a scene load takes the sheet with it.</summary>
+    public bool Showing => open.Alive();
+
+    /// <summary>The back key's answer: the same as Cancel.</summary>
+    public void CancelOpen()
+    {
+        if (!Showing || openRequest is not { } request) return;
+        Answer(open!, () => ShareSheet.Cancel(request));
+    }
+
     public void Show(ShareSheet.Request request)
     {
         var modal = HubWidgets.Modal("ShareSheet", 800);
+        open = modal;
+        openRequest = request;
         // The text box is as tall as the invitation needs, and the card as tall as its contents.
         const float boxWidth = 860, padX = 34, padY = 30, top = 250, below = 230;
         float textHeight = TextLayout.Build(request.Text, new TextSettings(TextSize), boxWidth - 2 * padX, 0).PreferredSize.Y;
@@ -34,8 +49,9 @@ public sealed class ModalSharePresenter : IShareSheetPresenter
         }), Anchor.Bottom, new Vector2(220, 70), new Vector2(380, 130), HubArt.Green);
     }
 
-    static void Answer(Canvas modal, Action report)
+    void Answer(Canvas modal, Action report)
     {
+        if (open == modal) { open = null; openRequest = null; }
         EngineObject.Destroy(modal.gameObject);
         report();
     }
