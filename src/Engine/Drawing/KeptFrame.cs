@@ -30,19 +30,18 @@ internal static class KeptFrame
     static bool made, failed, hooked, topDown, drawingWork;
     static int x, y, w, h;
 
-    // A picture the live draws go into, as the kept picture plus what was drawn over it.
+    // A picture the live draws go into: the kept picture plus what was drawn over it (see WorkTurns).
     sealed class Work
     {
         public RenderTexture2D Picture;
-        public bool Made, Failed, Matches;
-        // The boxes drawn over since it last matched the kept picture, in its pixel rows (top down).
-        public readonly List<WindowRepair.Box> DrawnOver = new();
+        public bool Made, Failed;
     }
 
     // Two, taking turns: while the rasteriser draws a frame into one, the other is put back to the kept picture on this
     // thread, ready for the next frame. Where the second cannot be made, the one is put back before it is drawn into.
     static readonly Work[] works = [new(), new()];
-    static int turn;
+    static readonly WorkTurns turns = new();
+    static readonly List<WindowRepair.Box> putBack = new();
     static readonly List<WindowRepair.Box> toCopy = new();
     static readonly WindowRepair repair = new();
 
@@ -88,38 +87,34 @@ internal static class KeptFrame
     }
 
     // Made the first time a frame draws over the kept picture: a scene that stands still never needs it.
-    static bool HasWork(Work work)
+    static bool HasWork(int index)
     {
+        var work = works[index];
         if (work.Made) return true;
         if (!made || work.Failed || !Gl.CanClipUpperLeft) return false;
         work.Picture = Load(w, h);
         work.Made = work.Picture.Id != 0;
         work.Failed = !work.Made;
-        work.Matches = false;
-        work.DrawnOver.Clear();
+        turns.Forget(index);
         return work.Made;
     }
 
-    // Only the boxes drawn over go back, or the whole picture where it never matched or they cover much of it.
-    static void PutBack(Work work)
+    static void PutBack(int index)
     {
-        if (work.Matches && work.DrawnOver.Count == 0) return;
-        long area = 0;
-        for (int i = 0; i < work.DrawnOver.Count; i++) area += work.DrawnOver[i].Area;
+        bool whole = turns.PutBack(index, w, h, putBack);
+        if (!whole && putBack.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, work.Picture.Id);
-        if (!work.Matches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, works[index].Picture.Id);
+        if (whole) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
         else
-            for (int i = 0; i < work.DrawnOver.Count; i++)
+            for (int i = 0; i < putBack.Count; i++)
             {
-                var b = work.DrawnOver[i];
+                var b = putBack[i];
                 rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
             }
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        work.DrawnOver.Clear();
-        work.Matches = true;
     }
 
     static void Unload()
@@ -135,9 +130,9 @@ internal static class KeptFrame
                 Rlgl.UnloadFramebuffer(work.Picture.Id);
             }
             work.Picture = default;
-            work.Made = work.Matches = false;
-            work.DrawnOver.Clear();
+            work.Made = false;
         }
+        turns.ForgetBoth();
         made = topDown = false;
         repair.Forget();
         target = default;
@@ -153,7 +148,7 @@ internal static class KeptFrame
 
     public static void End()
     {
-        foreach (var work in works) work.Matches = false;
+        turns.ForgetBoth();
         repair.Forget();
         topDown = EndDrawing();
         WindowHost.BeginLetterbox();
@@ -173,8 +168,8 @@ internal static class KeptFrame
             Present(target, []);
             return new Vector2(box.OffsetX, box.OffsetY);
         }
-        var work = works[turn];
-        if (dirty.Count == 0 || !topDown || !HasWork(work))
+        int turn = turns.Turn;
+        if (dirty.Count == 0 || !topDown || !HasWork(turn))
         {
             Copy();
             // What follows is drawn straight over the window.
@@ -182,15 +177,15 @@ internal static class KeptFrame
             return new Vector2(box.OffsetX, box.OffsetY);
         }
         // Nothing to do where it was put back while the last frame was drawn.
-        PutBack(work);
+        PutBack(turn);
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
         for (int i = 0; i < dirty.Count; i++)
         {
             var (x0, y0, x1, y1) = PixelBox(dirty[i], origin, box.Scale, w, h);
-            work.DrawnOver.Add(new WindowRepair.Box(x0, y0, x1, y1));
+            turns.Drew(new WindowRepair.Box(x0, y0, x1, y1));
         }
         drawingWork = true;
-        return BeginDrawing(work.Picture, box);
+        return BeginDrawing(works[turn].Picture, box);
     }
 
     /// <summary>Ends the frame's draws; from the work picture, the frame is copied to the window.</summary>
@@ -202,16 +197,15 @@ internal static class KeptFrame
         // The rasteriser starts on the frame's draws now. Left to the copy out, it would start only once the window was
         // made ready for that copy, which after every swap waits on the X server for the window's size.
         Gl.Flush();
-        var work = works[turn];
-        var other = works[turn ^ 1];
+        int turn = turns.Turn;
         // The other picture goes back to the kept one while the rasteriser draws this one: the next frame starts on it
         // at once.
-        if (HasWork(other))
+        if (HasWork(turn ^ 1))
         {
-            PutBack(other);
-            turn ^= 1;
+            PutBack(turn ^ 1);
+            turns.Pass();
         }
-        Present(work.Picture, work.DrawnOver);
+        Present(works[turn].Picture, turns.DrawnOver(turn));
     }
 
     /// <summary>
