@@ -78,4 +78,24 @@ public sealed class TextFitTests
         AssertFits(host.Game.name2!, "the right badge");
         Assert.Equal(Longest, host.Game.name1!.text);
     }
+
+    // The platformer paints each seat's name into the pill above its die.
+    [Theory]
+    [InlineData("You")]
+    [InlineData("Computer 3")]
+    [InlineData(Longest)]
+    [InlineData("MMMMMMMMMMMM")]
+    public void PlatformerSeatLabelsSetTheLongestNamesOnOneLineInsideThePill(string name)
+    {
+        using var app = new TestApp();
+        var label = global::SnlPlatformer.BoardArt.Label(name);
+        var px = label.texture.GetPixels();
+        int w = label.texture.Width, h = label.texture.Height;
+        bool Lit(int x, int y) { int i = (y * w + x) * 4; return px[i + 3] > 200 && px[i] > 170 && px[i + 1] > 170; }
+        var rows = Enumerable.Range(0, h).Where(y => Enumerable.Range(0, w).Any(x => Lit(x, y))).ToList();
+        Assert.NotEmpty(rows);
+        // one line is one unbroken band of lit rows; a wrapped name is two bands with dark rows between
+        Assert.True(rows.Count == rows[^1] - rows[0] + 1, $"\"{name}\" lies on rows {string.Join(",", rows)}");
+        Assert.True(rows[0] >= 6 && rows[^1] <= h - 7, $"\"{name}\" runs from row {rows[0]} to {rows[^1]} of a {h}-row pill");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Drawing;
 using Engine.UI;
 
 namespace Medley.GameKit;
@@ -27,4 +28,17 @@ public static class TextFit
         for (int i = 0; i < 4 && label.preferredWidth is var width && width > room; i++)
             label.fontSize *= room / width * 0.98f;
     }
+
+    /// <summary>
+    /// For a name painted into a sprite: the largest font size, up to <paramref name="size"/>, that sets
+    /// <paramref name="value"/> on one line no wider than <paramref name="width"/>.
+    /// </summary>
+    public static float OneLineSize(string value, float size, float width, bool bold = false)
+    {
+        for (int i = 0; i < 4 && LineWidth(value, size, bold) is var w && w > width; i++) size *= width / w * 0.98f;
+        return size;
+    }
+
+    static float LineWidth(string value, float size, bool bold) =>
+        TextLayout.Build(value, new TextSettings(size, Wrap: false, Bold: bold), 0, 0).PreferredSize.X;
 }

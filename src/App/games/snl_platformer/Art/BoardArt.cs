@@ -78,6 +78,7 @@ public static class BoardArt
     public static Sprite Label(string text) => Art.Define("snl.label." + text, 240, 70, p =>
     {
         p.RoundedRect(2, 2, 236, 66, 33, Palette.Ink.WithAlpha(0.75f));
-        p.Text(text, 10, 4, 220, 62, 30, Palette.Cream, bold: true);
+        // a long name is set smaller, never wrapped: a second line would stand out of the pill
+        p.Text(text, 10, 4, 220, 62, Medley.GameKit.TextFit.OneLineSize(text, 30, 220, bold: true), Palette.Cream, bold: true);
     });
 }
