@@ -88,6 +88,21 @@ public class HomeNamesTests
     }
 
     [Fact]
+    public void ANameStillBeingTypedWhenTheWindowClosesIsKeptForTheNextStart()
+    {
+        using var host = OpenHome(null);
+        var field = Field(1);
+        host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)field.transform).center);
+        host.App.Host.Step(1);
+        for (int n = 0; n < 10; n++) host.App.Host.Press(KeyCode.Backspace);
+        host.App.Host.Type("Zoe");
+        host.App.Host.Quit();
+
+        var saved = new SettingsStore(PlayerPrefs.Store.FilePath);
+        Assert.Equal("Player 1,Zoe,Player 1,Player 2, Player 3,Player 4", saved.GetString(PlayerNames.Key));
+    }
+
+    [Fact]
     public void ANameTypedJustBeforeAPlayButtonReachesItsSeat()
     {
         using var host = OpenHome(null);
