@@ -21,6 +21,7 @@ public sealed class AudioSource : Component
     readonly List<OneShot> oneShots = new();
     IAudioVoice? voice;
     bool voiceLoops;
+    AudioClip? voiceClip;
     int playFrame = -1;
     bool playing, paused;
     float volumeValue = 1f;
@@ -85,6 +86,15 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip from the start.</summary>
     public void Play()
     {
+        // Played again in the frame it started (a fade that starts what a start step has just started): the copy on
+        // its way out is the same sound from the same point, so it is kept, not cut and doubled for a moment.
+        if (playing && voice is not null && playFrame == Time.frameCount && clip == voiceClip && loop == voiceLoops)
+        {
+            if (paused) voice.Pause(false);
+            paused = false;
+            time = 0;
+            return;
+        }
         StopMain();
         paused = false;
         if (clip is null) return;
@@ -97,6 +107,7 @@ public sealed class AudioSource : Component
     void StartVoice()
     {
         voiceLoops = loop;
+        voiceClip = clip;
         voice = AudioDevice.Start(clip!, Effective(1f), loop);
         if (paused) voice?.Pause(true);
     }

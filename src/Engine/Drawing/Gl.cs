@@ -19,6 +19,7 @@ internal static unsafe class Gl
     static delegate* unmanaged<int, int, int, int, void*, void> getTexImage;
     static delegate* unmanaged<int, int, void> pixelStore;
     static delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
+    static delegate* unmanaged<void> flush;
 
     static void Look()
     {
@@ -30,6 +31,7 @@ internal static unsafe class Gl
             bindTexture = (delegate* unmanaged<int, uint, void>)bind;
             texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
         }
+        if (NativeLibrary.TryGetExport(gl, "glFlush", out var sendOff)) flush = (delegate* unmanaged<void>)sendOff;
         if (NativeLibrary.TryGetExport(gl, "glReadPixels", out var read)) readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)read;
         if (NativeLibrary.TryGetExport(gl, "glClipControl", out var clip)) clipControl = (delegate* unmanaged<int, int, void>)clip;
         if (NativeLibrary.TryGetExport(gl, "glGenTextures", out var gen)) genTextures = (delegate* unmanaged<int, uint*, void>)gen;
@@ -112,6 +114,18 @@ internal static unsafe class Gl
         uint pixel = 0;
         readPixels(x, y, 1, 1, Rgba, UnsignedByte, &pixel);
         rgba = pixel;
+        return true;
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the rasteriser without waiting for it; false where the call is missing (the draws
+    /// then start when something needs them).
+    /// </summary>
+    public static bool Flush()
+    {
+        Look();
+        if (flush == null) return false;
+        flush();
         return true;
     }
 

@@ -26,11 +26,22 @@ internal static class KeptFrame
     /// </summary>
     public static bool DrawingTopDown { get; private set; }
 
-    static RenderTexture2D target, work;
-    static bool made, failed, hooked, topDown, workMade, workFailed, workMatches, drawingWork;
+    static RenderTexture2D target;
+    static bool made, failed, hooked, topDown, drawingWork;
     static int x, y, w, h;
-    // Boxes of the work picture drawn over since it last matched the kept picture, in its pixel rows (top down).
-    static readonly List<WindowRepair.Box> drawnOver = new();
+
+    // A picture the live draws go into: the kept picture plus what was drawn over it (see WorkTurns).
+    sealed class Work
+    {
+        public RenderTexture2D Picture;
+        public bool Made, Failed;
+    }
+
+    // Two, taking turns: while the rasteriser draws a frame into one, the other is put back to the kept picture on this
+    // thread, ready for the next frame. Where the second cannot be made, the one is put back before it is drawn into.
+    static readonly Work[] works = [new(), new()];
+    static readonly WorkTurns turns = new();
+    static readonly List<WindowRepair.Box> putBack = new();
     static readonly List<WindowRepair.Box> toCopy = new();
     static readonly WindowRepair repair = new();
 
@@ -76,15 +87,34 @@ internal static class KeptFrame
     }
 
     // Made the first time a frame draws over the kept picture: a scene that stands still never needs it.
-    static bool HasWork()
+    static bool HasWork(int index)
     {
-        if (workMade) return true;
-        if (!made || workFailed || !Gl.CanClipUpperLeft) return false;
-        work = Load(w, h);
-        workMade = work.Id != 0;
-        workFailed = !workMade;
-        workMatches = false;
-        return workMade;
+        var work = works[index];
+        if (work.Made) return true;
+        if (!made || work.Failed || !Gl.CanClipUpperLeft) return false;
+        work.Picture = Load(w, h);
+        work.Made = work.Picture.Id != 0;
+        work.Failed = !work.Made;
+        turns.Forget(index);
+        return work.Made;
+    }
+
+    static void PutBack(int index)
+    {
+        bool whole = turns.PutBack(index, w, h, putBack);
+        if (!whole && putBack.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, works[index].Picture.Id);
+        if (whole) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
+        else
+            for (int i = 0; i < putBack.Count; i++)
+            {
+                var b = putBack[i];
+                rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
+            }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     static void Unload()
@@ -92,15 +122,20 @@ internal static class KeptFrame
         if (!made) return;
         Rlgl.UnloadTexture(target.Texture.Id);
         Rlgl.UnloadFramebuffer(target.Id);
-        if (workMade)
+        foreach (var work in works)
         {
-            Rlgl.UnloadTexture(work.Texture.Id);
-            Rlgl.UnloadFramebuffer(work.Id);
+            if (work.Made)
+            {
+                Rlgl.UnloadTexture(work.Picture.Texture.Id);
+                Rlgl.UnloadFramebuffer(work.Picture.Id);
+            }
+            work.Picture = default;
+            work.Made = false;
         }
-        made = workMade = workMatches = false;
-        topDown = false;
+        turns.ForgetBoth();
+        made = topDown = false;
         repair.Forget();
-        target = work = default;
+        target = default;
     }
 
     /// <summary>Starts drawing into the picture; returns where canvas pixel (0, 0) falls in it.</summary>
@@ -113,7 +148,7 @@ internal static class KeptFrame
 
     public static void End()
     {
-        workMatches = false;
+        turns.ForgetBoth();
         repair.Forget();
         topDown = EndDrawing();
         WindowHost.BeginLetterbox();
@@ -133,38 +168,24 @@ internal static class KeptFrame
             Present(target, []);
             return new Vector2(box.OffsetX, box.OffsetY);
         }
-        if (dirty.Count == 0 || !topDown || !HasWork())
+        int turn = turns.Turn;
+        if (dirty.Count == 0 || !topDown || !HasWork(turn))
         {
             Copy();
             // What follows is drawn straight over the window.
             repair.Forget();
             return new Vector2(box.OffsetX, box.OffsetY);
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, work.Id);
-        // The work picture is the kept one plus what was drawn over it last frame: only those boxes go back.
-        long area = 0;
-        for (int i = 0; i < drawnOver.Count; i++) area += drawnOver[i].Area;
-        if (!workMatches || area * 2 > (long)w * h) rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColourBuffer);
-        else
-            for (int i = 0; i < drawnOver.Count; i++)
-            {
-                var b = drawnOver[i];
-                rlBlitFramebuffer(b.X0, b.Y0, b.X1, b.Y1, b.X0, b.Y0, b.X1, b.Y1, ColourBuffer);
-            }
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        // Nothing to do where it was put back while the last frame was drawn.
+        PutBack(turn);
         var origin = new Vector2(box.OffsetX - x, box.OffsetY - y);
-        drawnOver.Clear();
         for (int i = 0; i < dirty.Count; i++)
         {
             var (x0, y0, x1, y1) = PixelBox(dirty[i], origin, box.Scale, w, h);
-            drawnOver.Add(new WindowRepair.Box(x0, y0, x1, y1));
+            turns.Drew(new WindowRepair.Box(x0, y0, x1, y1));
         }
-        workMatches = true;
         drawingWork = true;
-        return BeginDrawing(work, box);
+        return BeginDrawing(works[turn].Picture, box);
     }
 
     /// <summary>Ends the frame's draws; from the work picture, the frame is copied to the window.</summary>
@@ -173,7 +194,18 @@ internal static class KeptFrame
         if (!drawingWork) return;
         drawingWork = false;
         EndDrawing();
-        Present(work, drawnOver);
+        // The rasteriser starts on the frame's draws now. Left to the copy out, it would start only once the window was
+        // made ready for that copy, which after every swap waits on the X server for the window's size.
+        Gl.Flush();
+        int turn = turns.Turn;
+        // The other picture goes back to the kept one while the rasteriser draws this one: the next frame starts on it
+        // at once.
+        if (HasWork(turn ^ 1))
+        {
+            PutBack(turn ^ 1);
+            turns.Pass();
+        }
+        Present(works[turn].Picture, turns.DrawnOver(turn));
     }
 
     /// <summary>
@@ -275,7 +307,7 @@ internal static class KeptFrame
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
     public static void Copy() => Blit(target);
 
-    // The work picture is only ever drawn top down (it needs the clip origin), so both copy the same way.
+    // A work picture is only ever drawn top down (it needs the clip origin), so both copy the same way.
     static void Blit(RenderTexture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
@@ -287,7 +319,7 @@ internal static class KeptFrame
         // Both in GL's rows (bottom up). A picture drawn the usual way is stored upside down, and so lands the right way
         // up. One drawn top down is read upside down; the window keeps its rows top down too, so both flips cancel and
         // the rows are copied as they are.
-        if (topDown || picture.Id == work.Id) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
+        if (topDown || picture.Id != target.Id) rlBlitFramebuffer(0, h, w, 0, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         else rlBlitFramebuffer(0, 0, w, h, x, windowHeight - y - h, x + w, windowHeight - y, ColourBuffer);
         Rlgl.BindFramebuffer(Framebuffer, 0);
         WindowHost.BeginLetterbox();
@@ -302,7 +334,8 @@ internal static class KeptFrame
         {
             Unload();
             repair.WindowKeeps = false;
-            failed = workFailed = false;
+            failed = false;
+            foreach (var work in works) work.Failed = false;
             w = h = 0;
         };
     }

@@ -22,6 +22,16 @@ public sealed class PointerRouter : IRuntimeSystem
     GameObject? clickTarget;
     bool pressedUi;
 
+    // The second press of a double click lands in the scene the first one opened, on whatever sits there (a game's
+    // card under a Yes, the title's button under a back arrow). A press on the spot of the last release, that soon
+    // after it, with the scene changed in between (at once or after the button's own animation), is dropped with
+    // its release.
+    const float RepeatWindow = 0.4f, RepeatRadius = 60f;
+    Scene? lastScene;
+    float releasedAt = float.NegativeInfinity;
+    Vector2 releasedPos;
+    bool sceneChangedSinceRelease, swallowing;
+
     public PointerRouter(Stage stage)
     {
         Stage = stage;
@@ -56,9 +66,29 @@ public sealed class PointerRouter : IRuntimeSystem
         var worldHit = top is null && !blocked && input.PointerInside ? ColliderAt(pos) : null;
         UpdateColliderHover(worldHit);
 
+        float now = Time.unscaledTime;
+        var scene = SceneManager.GetActiveScene();
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            sceneChangedSinceRelease |= lastScene is not null;
+            lastScene = scene;
+        }
+        if (input.ButtonDown(0))
+            swallowing = sceneChangedSinceRelease && now - releasedAt < RepeatWindow && Vector2.Distance(pos, releasedPos) <= RepeatRadius;
+        if (swallowing)
+        {
+            // A triple click is dropped whole: each dropped release starts the window again.
+            if (input.ButtonUp(0)) (swallowing, releasedAt) = (false, now);
+            return;
+        }
+
         if (input.ButtonDown(0)) Press(top, worldHit, pos);
         if (input.Button(0) && !input.ButtonDown(0)) Hold(pos);
-        if (input.ButtonUp(0)) Release(top, worldHit);
+        if (input.ButtonUp(0))
+        {
+            Release(top, worldHit);
+            (releasedAt, releasedPos, sceneChangedSinceRelease) = (now, pos, false);
+        }
         if (input.ScrollDelta != 0 && top is not null)
         {
             data.scrollDelta = new Vector2(0, input.ScrollDelta);

@@ -117,6 +117,12 @@ public class InputField : Selectable, IPointerClickHandler
         else if (isFocused) { isFocused = false; onEndEdit.Invoke(value); }
     }
 
+    // Closing the window ends the edit as Enter would, so what was typed is stored (the quit's save follows).
+    public override void OnApplicationQuit()
+    {
+        if (isFocused) DeactivateInputField();
+    }
+
     public override void Update()
     {
         if (!isFocused) return;

@@ -64,6 +64,8 @@ public class HubWalkTests
         var cam = Camera.main!;
         Vector2 Screen(Vector2 w) { var s = cam.WorldToScreenPoint(new Vector3(w, 0)); return new Vector2(s.X, s.Y); }
         var from = new Vector2(ghost.transform.position.X, ghost.transform.position.Y);
+        // The striker sits where Two Players was: a press there at once would be read as that click's second half.
+        Step(0.5f);
         hub.Host.PointerDown(Screen(from)); hub.Host.Step(1);
         hub.Host.PointerMove(Screen(from + new Vector2(0, -1))); hub.Host.Step(1);
         hub.Host.PointerUp(Screen(from + new Vector2(0, -1))); hub.Host.Step(1);

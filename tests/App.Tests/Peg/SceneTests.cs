@@ -161,6 +161,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void ADoubleClickOnYesLeavesForTheHubAndOpensNoGameFromIt()
+    {
+        using var host = new PegSceneHost();
+        host.Open();
+        host.PlayLevel(0);
+        host.Click("Canvas/GameUi/BackButton");
+        var yes = UiGeometry.ScreenRect((RectTransform)GameObject.Find("Canvas/ExitPopUpManager/ExitPopUp/Card/YesButton")!.transform).center;
+        host.App.Host.Click(yes);
+        host.App.Host.Step(8);
+        host.App.Host.Click(yes);
+        host.Step(2);
+
+        Assert.Equal(Medley.Scenes.GameSelection, host.Active);
+    }
+
+    [Fact]
     public void AStoredColourOutOfRangeStartsOnTheFirstAndAChosenColourShowsOnTheNextGamesPegs()
     {
         using var host = new PegSceneHost();

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Medley;
 using Medley.GameKit;
@@ -29,6 +30,26 @@ public class BoardSceneTests
         Assert.Equal(Board(host, end), (piece.transform.position.X, piece.transform.position.Y));
         Assert.Contains(sound, SFXSoundsController.played);
         Assert.Empty(host.Problems);
+    }
+
+    [Fact]
+    public void TheRespawnAfterABombIsHeardWhole()
+    {
+        var output = new RecordingAudioOutput();
+        AudioDevice.UseStandIn(output);
+        try
+        {
+            using var host = new PlatformerSceneHost(new ScriptedDieRandom(6));
+            host.Start("Platformer", 2, vsComp: false);
+            host.Place(0, 16);
+            host.TapDie(0);
+            Assert.True(host.StepUntil(() => host.AwaitingRoll(1), 20f));
+            host.Step(1f);
+            // the respawn's move has no length and ends a frame later; its end must not stop the sound
+            var respawn = Assert.Single(output.Of(SFXSoundsController.bombappearSnd!));
+            Assert.Equal(RecordingAudioOutput.End.PlayedOut, respawn.Ended);
+        }
+        finally { AudioDevice.UseStandIn(null); }
     }
 
     static (float, float) Board(PlatformerSceneHost host, int block)

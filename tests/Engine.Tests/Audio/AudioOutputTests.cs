@@ -140,6 +140,33 @@ public sealed class AudioOutputTests : IDisposable
         Assert.Equal(3, s.oneShotsPlaying);
     }
 
+    [Theory]
+    // what changes before the second Play -> copies started, how the first ended
+    [InlineData("volume", 1, "None")]
+    [InlineData("next frame", 2, "Cut")]
+    [InlineData("clip", 2, "Cut")]
+    [InlineData("loop", 2, "Cut")]
+    public void PlayAgainInTheFrameItStartedKeepsTheCopyUnlessTheSoundChanged(string change, int copies, string firstEnd)
+    {
+        var s = Source();
+        s.clip = Clip("sea", 2f);
+        s.loop = true;
+        s.volume = 0.6f;
+        s.Play();
+        switch (change)
+        {
+            case "volume": s.volume = 0f; break; // a fade-in starting what was just started
+            case "next frame": host.Step(1); break;
+            case "clip": s.clip = Clip("wind", 2f); break;
+            case "loop": s.loop = false; break;
+        }
+        s.Play();
+        Assert.Equal(copies, output.Started.Count);
+        Assert.Equal(firstEnd, output.Started[0].Ended.ToString());
+        Assert.Equal(s.volume, output.Started[^1].Volume);
+        Assert.True(s.isPlaying);
+    }
+
     [Fact]
     public void MuteVolumeAndPauseReachThePlayingCopiesAtOnce()
     {

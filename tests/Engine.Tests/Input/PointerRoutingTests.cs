@@ -46,6 +46,53 @@ public class PointerRoutingTests : IDisposable
         return go;
     }
 
+    // A click on "Go" opens scene B (at once, or some frames later as a button's animation would), whose "Hit"
+    // button sits on the same spot and "Aside" elsewhere.
+    // frames from the click to the load, frames between the two clicks, where the second one lands -> whether B's button took it
+    [Theory]
+    [InlineData(0, 8, "Hit", false)]
+    [InlineData(0, 15, "Hit", false)]
+    [InlineData(0, 30, "Hit", true)]
+    [InlineData(0, 8, "Aside", true)]
+    [InlineData(10, 15, "Hit", false)]
+    public void The_second_click_of_a_double_click_that_changed_the_scene_is_not_taken_by_the_new_scene(int loadAfter, int gap, string second, bool taken)
+    {
+        var clicks = new List<string>();
+        host.Runtime.BuildList.Add(0, "A", _ =>
+            Ui.Button(Ui.Canvas("CanvasA"), "Go", "Go", () => { if (loadAfter == 0) SceneManager.LoadScene("B"); }, Anchor.Center, Vector2.Zero, new(300, 150)));
+        host.Runtime.BuildList.Add(1, "B", _ =>
+        {
+            var canvas = Ui.Canvas("CanvasB");
+            Ui.Button(canvas, "Hit", "Hit", () => clicks.Add("Hit"), Anchor.Center, Vector2.Zero, new(300, 150));
+            Ui.Button(canvas, "Aside", "Aside", () => clicks.Add("Aside"), Anchor.Center, new(0, 400), new(300, 150));
+        });
+        SceneManager.LoadScene("A");
+        host.Step(2);
+
+        host.Click(new Vector2(540, 960));
+        if (loadAfter > 0)
+        {
+            host.Step(loadAfter);
+            SceneManager.LoadScene("B");
+            host.Step(1);
+        }
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        host.Step(gap - (loadAfter > 0 ? loadAfter + 1 : 0));
+        host.Click(second == "Hit" ? new Vector2(540, 960) : new Vector2(540, 1360));
+        Assert.Equal(taken ? [second] : [], clicks);
+        if (!taken)
+        {
+            host.Step(16);
+            host.Click(new Vector2(540, 960));
+            Assert.Empty(clicks); // nor a third, as in a triple click, though past the window of the first
+        }
+
+        // The next click on the same spot is an ordinary one.
+        host.Step(30);
+        host.Click(second == "Hit" ? new Vector2(540, 960) : new Vector2(540, 1360));
+        Assert.Equal(taken ? [second, second] : [second], clicks);
+    }
+
     [Fact]
     public void Overlapping_colliders_give_the_tap_to_the_front_most_and_only_it()
     {

@@ -202,6 +202,22 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_ends_an_edit_under_way_once_and_leaves_other_fields_alone()
+    {
+        var typing = Ui.InputField(kit.Canvas, "Typing", "", Anchor.Center, default, new(500, 100));
+        var idle = Ui.InputField(kit.Canvas, "Idle", "", Anchor.Center, new(0, 300), new(500, 100));
+        var ended = new List<string>();
+        typing.onEndEdit.AddListener(t => ended.Add("typing " + t));
+        idle.onEndEdit.AddListener(t => ended.Add("idle " + t));
+        kit.Host.Step();
+        kit.Click(typing);
+        kit.Host.Type("Zoe");
+        kit.Host.Quit();
+        Assert.Equal(["typing Zoe"], ended);
+        Assert.False(typing.isFocused);
+    }
+
+    [Fact]
     public void A_read_only_field_can_be_selected_but_not_changed()
     {
         var f = Ui.InputField(kit.Canvas, "Code", "", Anchor.Center, default, new(500, 100));

@@ -42,6 +42,7 @@ public sealed class PlayerController : Component
     }
 
     bool initialised;
+    bool respawning;
 
     public override void Start() => Init();
 
@@ -199,7 +200,10 @@ public sealed class PlayerController : Component
         ClimbP?.SetActive(false);
         FlyP?.SetActive(false);
         currSnake = null;
-        SFXSoundsController.StopSound();
+        // The respawn's move has no length and ends one frame after the respawn sound began; stopping the effects then
+        // would cut that sound to a click. No loop runs into a respawn, so nothing is left playing.
+        if (!respawning) SFXSoundsController.StopSound();
+        respawning = false;
         CheckAndMove();
     }
 
@@ -347,6 +351,7 @@ public sealed class PlayerController : Component
         currBomb?.SetActive(true);
         if (currBomb is not null) currPos = Obstacle.Parse(currBomb.name).End;
         transitionTime = 0f;
+        respawning = true;
         GoAhead(currPos, false);
     }
 }
