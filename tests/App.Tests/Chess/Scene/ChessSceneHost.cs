@@ -34,6 +34,9 @@ public sealed class ChessSceneHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>Joins the computer's running search on the test's thread, without a frame.</summary>
+    public void JoinSearch() => Gc.searchTask?.Wait();
+
     /// <summary>Steps until input is open again and the computer is not thinking or walking.</summary>
     public void WaitForInput(float maxSeconds = 20)
     {
@@ -66,5 +69,9 @@ public sealed class ChessSceneHost : IDisposable
         return handOvers;
     }
 
-    public void Dispose() => App.Dispose();
+    public void Dispose()
+    {
+        MiniMax.WorkerHook = null;
+        App.Dispose();
+    }
 }

@@ -15,5 +15,6 @@ public static class ChessStatics
         CameraShake.Instance = null;
         SFXController.audioSource = null;
         SFXController.lastPlayed = null;
+        MiniMax.WorkerHook = null;
     }
 }

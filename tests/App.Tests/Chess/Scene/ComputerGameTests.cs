@@ -30,16 +30,27 @@ public sealed class ComputerGameTests
     }
 
     [Fact]
-    public async Task FramesGoOnWhileTheComputerThinksAndItsMoveLandsOnTheMainThread()
+    public void FramesGoOnWhileTheComputerThinksAndItsMoveLandsOnTheMainThread()
     {
         using var s = new ChessSceneHost(vsComp: true, depth: MiniMax.HardDepth);
+        // A search this shallow can end before the next frame; the gate keeps it thinking as long as the test needs.
+        using var gate = new ManualResetEventSlim(false);
+        MiniMax.WorkerHook = () => gate.Wait(TimeSpan.FromSeconds(30));
+        bool AllHome() => s.Game.PlayerTwo.pieces.All(p => p.actualSquare!.y is 6 or 7);
+
         s.Tap(4, 1);
         s.Tap(4, 3);
         Assert.True(s.Host.StepUntil(() => s.Gc.searchTask != null, 5));
-        int frame = Time.frameCount;
-        s.Host.Step(); // the frame after the search started draws without waiting for it
-        Assert.Equal(frame + 1, Time.frameCount);
-        await s.Gc.searchTask!;
+        var search = s.Gc.searchTask!;
+        s.Host.Step(30); // frames are drawn without waiting for the search
+        Assert.False(search.IsCompleted);
+        Assert.Same(search, s.Gc.searchTask);
+        Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerTwo));
+        Assert.True(AllHome());
+
+        gate.Set();
+        s.JoinSearch();
+        Assert.True(AllHome(), "the worker's result is played in a frame, never from the worker");
         s.WaitForInput();
         Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerOne));
         // the computer moved exactly one piece off its home rows, and its figure stands where the rules put it
@@ -61,7 +72,7 @@ public sealed class ComputerGameTests
         s.Host.Step();
         Assert.False(s.Gc.GameContainer!.activeSelf);
         Assert.True(s.Host.StepUntil(() => s.Gc.searchTask != null, 5), "the computer starts thinking");
-        s.Gc.searchTask?.Wait();
+        s.JoinSearch();
         s.Host.Step(30);
         Assert.All(s.Game.PlayerTwo.pieces, p => Assert.True(p.actualSquare!.y is 6 or 7, $"{p} stands on {p.actualSquare.x},{p.actualSquare.y} while the board is hidden"));
 

@@ -3,6 +3,9 @@ using Chess;
 
 public sealed partial class MiniMax
 {
+    /// <summary>Runs on the worker before the search: a test holds the worker here to keep the reply waiting.</summary>
+    internal static Action? WorkerHook;
+
     /// <summary>
     /// The computer's turn on the board scene: the search runs on a worker while frames go on;
     /// its move is then started on the main thread like a human move.
@@ -12,7 +15,12 @@ public sealed partial class MiniMax
         var game = gc.game!;
         maxDepth = Math.Max(1, HomeScreenHandler.depth);
         var search = Prepare(game);
-        var task = Task.Run(search.Run);
+        var hook = WorkerHook;
+        var task = Task.Run(() =>
+        {
+            hook?.Invoke();
+            return search.Run();
+        });
         gc.searchTask = task;
         yield return task;
         gc.searchTask = null;
