@@ -11,6 +11,7 @@ internal static class DrawPlayer
     static readonly Stack<Rect> clips = new();
 
     static readonly List<SpriteTexture> toPaint = new();
+    static readonly PaintAhead paintAhead = new();
     // As many as the planner may give: the overlay rectangles and every band.
     static readonly List<Rect> drawn = new(512);
 
@@ -257,11 +258,15 @@ internal static class DrawPlayer
         blending = on;
     }
 
-    /// <summary>A frame that shows pictures never painted (a new scene's first) paints them all at once, in parallel.</summary>
+    /// <summary>
+    /// A frame that shows pictures never painted (a new scene's first) paints them all at once, in parallel, with those the
+    /// scene's active objects show soon (see <see cref="PaintAhead"/>).
+    /// </summary>
     static void PaintNew(DrawList list)
     {
         foreach (var cmd in list.CommandList)
             if (cmd.Texture is { NeedsPainting: true } t && !toPaint.Contains(t)) toPaint.Add(t);
+        paintAhead.SceneFrame(Runtime.Current, toPaint);
         if (toPaint.Count > 1) SpriteTexture.PaintAll(toPaint);
         toPaint.Clear();
     }

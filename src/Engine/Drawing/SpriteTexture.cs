@@ -229,6 +229,13 @@ public sealed class SpriteTexture
         }
     }
 
+    /// <summary>Drops pixels painted ahead for a draw that never came; a picture on the GPU keeps what it has.</summary>
+    internal void ForgetUndrawn()
+    {
+        lock (paintLock)
+            if (!onGpu && HasPainter) ForgetPixels();
+    }
+
     bool HasPainter => painter is not null || nativePainter is not null;
 
     /// <summary>Not on the GPU yet and still to be painted.</summary>
@@ -236,7 +243,7 @@ public sealed class SpriteTexture
 
     // Pictures this size and up are painted one at a time (each spreads its rows over the cores); smaller ones
     // are painted side by side. So only one large working buffer exists at a time.
-    const long LargePixels = 1536 * 1024;
+    internal const long LargePixels = 1536 * 1024;
 
     /// <summary>
     /// Paints every picture of <paramref name="textures"/> that still needs it, on several cores, so a scene's first

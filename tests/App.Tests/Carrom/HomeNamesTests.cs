@@ -28,12 +28,18 @@ public class HomeNamesTests
     /// <summary>Clicks a field, clears it, types, and ends the edit with Enter.</summary>
     static void TypeInto(CarromSceneHost host, int i, string text)
     {
+        BeginTyping(host, i, text);
+        host.App.Host.Press(KeyCode.Return);
+    }
+
+    /// <summary>Clicks a field, clears it and types, leaving the edit under way.</summary>
+    static void BeginTyping(CarromSceneHost host, int i, string text)
+    {
         var field = Field(i);
         host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)field.transform).center);
         host.App.Host.Step(1);
         for (int n = 0; n < 16; n++) host.App.Host.Press(KeyCode.Backspace);
         if (text.Length > 0) host.App.Host.Type(text);
-        host.App.Host.Press(KeyCode.Return);
     }
 
     [Fact]
@@ -91,11 +97,7 @@ public class HomeNamesTests
     public void ANameStillBeingTypedWhenTheWindowClosesIsKeptForTheNextStart()
     {
         using var host = OpenHome(null);
-        var field = Field(1);
-        host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)field.transform).center);
-        host.App.Host.Step(1);
-        for (int n = 0; n < 10; n++) host.App.Host.Press(KeyCode.Backspace);
-        host.App.Host.Type("Zoe");
+        BeginTyping(host, 1, "Zoe");
         host.App.Host.Quit();
 
         var saved = new SettingsStore(PlayerPrefs.Store.FilePath);
@@ -106,11 +108,7 @@ public class HomeNamesTests
     public void ANameTypedJustBeforeAPlayButtonReachesItsSeat()
     {
         using var host = OpenHome(null);
-        var field = Field(3);
-        host.App.Host.Click(UiGeometry.ScreenRect((RectTransform)field.transform).center);
-        host.App.Host.Step(1);
-        for (int n = 0; n < 10; n++) host.App.Host.Press(KeyCode.Backspace);
-        host.App.Host.Type("Dee");
+        BeginTyping(host, 3, "Dee");
         var play = GameObject.Find("FourPlayers")!.GetComponent<RectTransform>()!;
         host.App.Host.Click(UiGeometry.ScreenRect(play).center);
         host.App.Host.Step(3);

@@ -56,7 +56,7 @@ public sealed class PersistentObjectsTests : IDisposable
         if (byOwnExit) kept.DestroyAll();
         else SceneManager.LoadScene("Hub");
         app.Host.Step(2);
-        Assert.Empty(app.Host.Runtime.KeptScene.GetRootGameObjects().Where(g => kept.Names.Contains(g.name)));
+        Assert.DoesNotContain(app.Host.Runtime.KeptScene.GetRootGameObjects(), g => kept.Names.Contains(g.name));
     }
 
     [Fact]

@@ -181,6 +181,26 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.All(GameSelection.instance!.selectionOption, b => Assert.True(b.interactable));
     }
 
+    // The panel's close comes before the server has answered: the room made or joined after it must not keep a seat
+    // that would start a board when it fills.
+    [Theory]
+    [InlineData("public")]
+    [InlineData("private")]
+    public void ClosingTheWaitingPanelBeforeTheRoomIsMadeLeavesNoSeatBehind(string kind)
+    {
+        var lobby = OpenLobby(2);
+        if (kind == "public") lobby.JoinPublicRoom();
+        else lobby.CreatePrivateRoom();
+        lobby.OnLeaveRoom();
+        Until(() => false, 2f); // the server answers the request sent before the close
+        Assert.False(JoinOrCreateRoom.Client.InRoom);
+        Assert.False(JoinOrCreateRoom.isOnlineMultiplayer);
+
+        var joiner = Other();
+        joiner.JoinRandomRoom(null, 2);
+        Assert.False(Until(() => SceneManager.GetActiveScene().name == TankScenes.GamePlay, 3f));
+    }
+
     [Fact]
     public void WithNoNetworkTheNoInternetPopUpShowsAndItsCloseTurnsTheModeButtonsOn()
     {

@@ -196,8 +196,15 @@ public sealed class JoinOrCreateRoom : Medley.GameKit.RoomLobby
         if (cause != DisconnectCause.DisconnectByClientLogic) Toast.ShowToast(LobbyTexts.ServerNotResponding, "short");
     }
 
-    protected override void OnJoinRandomFailed(int code, string message) =>
+    // The waiting panel's close turns the online mode off; a search or a room the server answers after it is not
+    // carried on, or the room would keep a seat and start a board on a player who gave up.
+    static bool GaveUp => !isOnlineMultiplayer;
+
+    protected override void OnJoinRandomFailed(int code, string message)
+    {
+        if (GaveUp) return;
         Client.CreateRoom(null, WaitingRoom(MaxPlayersPerRoom, visible: true));
+    }
 
     protected override void OnJoinRoomFailed(int code, string message) => Status(LobbyTexts.NoSuchRoom);
 
@@ -207,6 +214,7 @@ public sealed class JoinOrCreateRoom : Medley.GameKit.RoomLobby
     protected override void OnCreateRoomFailed(int code, string message)
     {
         Log.Info($"room creation failed: {code} {message}");
+        if (GaveUp) return;
         if (code == RoomErrorCodes.GameAlreadyExists && createRetries < MaxCreateRetries)
         {
             createRetries++;
@@ -234,6 +242,11 @@ public sealed class JoinOrCreateRoom : Medley.GameKit.RoomLobby
     protected override void OnJoinedRoom()
     {
         if (Client.CurrentRoom is not { } room) return;
+        if (GaveUp)
+        {
+            Client.LeaveRoom(becomeInactive: false);
+            return;
+        }
         // A joiner takes the room's size, so every client sets up the same board.
         MaxPlayersPerRoom = room.MaxPlayers;
         GameSelection.playerCount = room.MaxPlayers;
