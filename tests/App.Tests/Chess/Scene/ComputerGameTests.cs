@@ -47,4 +47,27 @@ public sealed class ComputerGameTests
         var at = moved.behaviour!.transform.position;
         Assert.Equal(s.Gc.PositionOf(moved.actualSquare!.x, moved.actualSquare.y).Y, at.Y, 3);
     }
+
+    [Fact]
+    public void TheComputersReplyWaitsBehindTheLeaveQuestionAndIsPlayedAfterNo()
+    {
+        using var s = new ChessSceneHost(vsComp: true, depth: MiniMax.EasyDepth);
+        void Press(string path) => s.Host.Click(Engine.UI.UiGeometry.ScreenRect((RectTransform)GameObject.Find(path)!.transform).center);
+
+        // the question opens while the pawn still walks, so the computer thinks with the board hidden
+        s.Tap(4, 1);
+        s.Tap(4, 3);
+        Press("GameCanvas/SafeArea/BackButton");
+        s.Host.Step();
+        Assert.False(s.Gc.GameContainer!.activeSelf);
+        Assert.True(s.Host.StepUntil(() => s.Gc.searchTask != null, 5), "the computer starts thinking");
+        s.Gc.searchTask?.Wait();
+        s.Host.Step(30);
+        Assert.All(s.Game.PlayerTwo.pieces, p => Assert.True(p.actualSquare!.y is 6 or 7, $"{p} stands on {p.actualSquare.x},{p.actualSquare.y} while the board is hidden"));
+
+        Press("ExitPopUp/Card/NoButton");
+        s.WaitForInput();
+        Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerOne));
+        Assert.Single(s.Game.PlayerTwo.pieces, p => p.actualSquare!.y is not (6 or 7));
+    }
 }

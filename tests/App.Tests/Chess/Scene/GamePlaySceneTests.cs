@@ -145,4 +145,29 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     static string Label(GameObject banner) => banner.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Engine.UI.Text>()!.text;
+
+    // A plate's picture is a coloured body inside a soft shadow; the name must sit on the body.
+    [Theory]
+    [InlineData("RedName")]
+    [InlineData("BlueName")]
+    public void EachNamePlateSetsItsNameOnTheColouredBody(string plateName)
+    {
+        var plate = GameObject.Find(plateName)!.GetComponent<Engine.UI.Image>()!;
+        var label = plate.transform.Find("Label")!.GetComponent<Engine.UI.Text>()!;
+        var plateRect = Engine.UI.UiGeometry.ScreenRect((RectTransform)plate.transform);
+        var labelRect = Engine.UI.UiGeometry.ScreenRect((RectTransform)label.transform);
+
+        // the body: the rows of the picture's middle column that are (nearly) opaque
+        var tex = plate.sprite!.texture;
+        var px = tex.GetPixels();
+        var solid = Enumerable.Range(0, tex.Height).Where(y => px[(y * tex.Width + tex.Width / 2) * 4 + 3] > 200).ToList();
+        float unit = plateRect.height / tex.Height;
+        float bodyTop = plateRect.yMax - solid[0] * unit, bodyBottom = plateRect.yMax - (solid[^1] + 1) * unit;
+
+        var glyphs = label.Layout.Glyphs.Where(g => g.Width > 0 && g.Height > 0).ToList();
+        Assert.NotEmpty(glyphs);
+        float textTop = labelRect.yMax - glyphs.Min(g => g.Y), textBottom = labelRect.yMax - glyphs.Max(g => g.Y + g.Height);
+        Assert.True(textTop <= bodyTop && textBottom >= bodyBottom,
+            $"\"{label.text}\" spans {textBottom:0.#}..{textTop:0.#}, the plate's body {bodyBottom:0.#}..{bodyTop:0.#}");
+    }
 }

@@ -22,6 +22,8 @@ public sealed partial class MiniMax
             yield break;
         }
         if (game.IsOver) yield break;
+        // The leave question hides the board; the reply is played once the board shows again, as a tap would be.
+        while (gc.GameContainer is { } shown && !shown.activeSelf) yield return null;
         var result = task.Result;
         Accept(result);
         if (result.PromotionTried) SFXController.PlaySound("Promotion");

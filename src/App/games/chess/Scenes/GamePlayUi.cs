@@ -51,10 +51,13 @@ public static class GamePlayUi
 
     static void Plate(Component parent, string name, string text, Color colour, Vector2 at)
     {
-        var (anchor, y) = FromEdge(at.Y, 64, right: false);
-        var plate = Ui.Panel(parent, name, anchor, new Vector2(60, y), new Vector2(300, 64), colour.WithAlpha(0.9f));
+        const float height = 72, shadow = 14;
+        var (anchor, y) = FromEdge(at.Y, height, right: false);
+        var plate = Ui.Panel(parent, name, anchor, new Vector2(60, y), new Vector2(300, height), colour.WithAlpha(0.9f));
         var label = Ui.Text(plate, "Label", text, 38, Color.white, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
-        label.rectTransform.Stretch();
+        // The panel's soft shadow takes its edges (a little more below): the name is set on the coloured body,
+        // which is tall enough for its letters, descenders included.
+        label.rectTransform.Stretch(shadow, shadow, shadow * 0.6f, shadow * 1.4f);
     }
 
     /// <summary>A turn banner; its text is its child 0's child 0.</summary>
