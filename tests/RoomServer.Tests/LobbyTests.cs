@@ -34,12 +34,14 @@ public class LobbyTests
         var other = await arena.ConnectedAsync("other");
         other.Client.CreateRoom("second", new RoomOptions { MaxPlayers = 3 });
         priv.Client.SetRoomVisible(false);
-        await arena.Until(() => watcher.Lobby.GetValueOrDefault("abcdeRoomfghij")?.PlayerCount == 2 && watcher.Lobby.ContainsKey("second"));
+        // The watcher's list can show both rooms before the joiner and the creator hear their own joins.
+        await arena.Until(() => watcher.Lobby.GetValueOrDefault("abcdeRoomfghij")?.PlayerCount == 2 && watcher.Lobby.ContainsKey("second")
+            && joiner.Client.InRoom && other.Client.InRoom);
 
         // Hiding or emptying a listed room reports it removed.
-        other.Client.SetRoomVisible(false);
-        pub.Client.LeaveRoom(false);
-        joiner.Client.LeaveRoom(false);
+        Assert.True(other.Client.SetRoomVisible(false));
+        Assert.True(pub.Client.LeaveRoom(false));
+        Assert.True(joiner.Client.LeaveRoom(false));
         await arena.Until(() => watcher.Lobby["second"].RemovedFromList && watcher.Lobby["abcdeRoomfghij"].RemovedFromList);
         Assert.DoesNotContain(watcher.RoomLists.SelectMany(l => l), r => r.Name == "73190562");
     }

@@ -155,11 +155,12 @@ public sealed class LobbyTests : IAsyncLifetime
         // The code is sent as typed: a leading blank names no room.
         a.JoinRoom(" " + code);
         Assert.True(Until(() => failed));
-        a.JoinRoom(code);
+        Assert.True(a.JoinRoom(code));
         var b = Other();
-        b.JoinRoom(code);
-        Assert.True(Until(() => Status == LobbyTexts.Private(code, 3, 4)));
-        b.LeaveRoom(becomeInactive: false);
+        Assert.True(b.JoinRoom(code));
+        // The creator can hear of b before b hears its own join, and a leave before that is refused.
+        Assert.True(Until(() => Status == LobbyTexts.Private(code, 3, 4) && b.InRoom));
+        Assert.True(b.LeaveRoom(becomeInactive: false));
         Assert.True(Until(() => Status == LobbyTexts.Private(code, 2, 4, afterLeave: true)));
         Assert.Equal(2, JoinOrCreateRoom.roomPlayerTag.Count);
     }

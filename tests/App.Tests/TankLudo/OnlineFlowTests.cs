@@ -224,7 +224,8 @@ public sealed class OnlineFlowTests
         Assert.False(Gv.opponentLeft!.activeSelf);
         Assert.Equal(3, Sync.Seats!.Playing);
         blue.Client.RejoinRoom(m.RoomName);
-        m.Net(() => JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(blue.Actor) is { IsInactive: false }, "blue back");
+        // Blue leaves again below; the board can see it back before blue itself knows.
+        m.Net(() => JoinOrCreateRoom.Client.CurrentRoom!.GetPlayer(blue.Actor) is { IsInactive: false } && blue.Client.InRoom, "blue back");
 
         red.Client.LeaveRoom(becomeInactive: false);
         m.Net(() => Gv.opponentLeft!.activeSelf, "the opponent-left notice");
