@@ -191,14 +191,23 @@ public sealed class LobbyTests : IAsyncLifetime
         var lobby = OpenLobby(2);
         if (kind == "public") lobby.JoinPublicRoom();
         else lobby.CreatePrivateRoom();
+        var client = JoinOrCreateRoom.Client;
+        Assert.Equal(ClientState.Joining, client.State);
         lobby.OnLeaveRoom();
-        Until(() => false, 2f); // the server answers the request sent before the close
-        Assert.False(JoinOrCreateRoom.Client.InRoom);
+        // The server answers the request sent before the close; a room it made is left again at once.
+        Assert.True(Until(() => client.State == ClientState.Connected));
+        Assert.False(client.InRoom);
         Assert.False(JoinOrCreateRoom.isOnlineMultiplayer);
 
+        // No open room is left to join: the search is refused, and no board starts.
         var joiner = Other();
-        joiner.JoinRandomRoom(null, 2);
-        Assert.False(Until(() => SceneManager.GetActiveScene().name == TankScenes.GamePlay, 3f));
+        bool refused = false;
+        joiner.JoinRandomFailed += (_, _) => refused = true;
+        Assert.True(joiner.JoinRandomRoom(null, 2));
+        Assert.True(Until(() => refused || joiner.InRoom));
+        Assert.False(joiner.InRoom);
+        host.App.Host.Step(3, TankSceneHost.Frame);
+        Assert.NotEqual(TankScenes.GamePlay, SceneManager.GetActiveScene().name);
     }
 
     [Fact]
