@@ -15,6 +15,18 @@ internal sealed class WindowRepair
     public readonly record struct Box(int X0, int Y0, int X1, int Y1)
     {
         public long Area => (long)(X1 - X0) * (Y1 - Y0);
+
+        /// <summary>
+        /// Whether <paramref name="boxes"/> together cover more than half of a picture this size: past that, one copy
+        /// of it all costs less than many boxes.
+        /// </summary>
+        public static bool PastHalf(IReadOnlyList<Box> boxes, int width, int height)
+        {
+            // Index loop: an enumerator over the list's interface would be made anew each frame.
+            long area = 0;
+            for (int i = 0; i < boxes.Count; i++) area += boxes[i].Area;
+            return area * 2 > (long)width * height;
+        }
     }
 
     /// <summary>The window's size and where the canvas picture sits in it.</summary>
@@ -46,10 +58,7 @@ internal sealed class WindowRepair
             // Index loops: an enumerator over the list's interface would be made anew each frame.
             for (int i = 0; i < drawn.Count; i++) Add(copy, drawn[i]);
             for (int i = 0; i < shown.Count; i++) Add(copy, shown[i]);
-            long area = 0;
-            for (int i = 0; i < copy.Count; i++) area += copy[i].Area;
-            // Past half the canvas, one copy of it all costs less than many boxes.
-            whole = area * 2 > (long)where.Width * where.Height;
+            whole = Box.PastHalf(copy, where.Width, where.Height);
         }
         if (whole)
         {

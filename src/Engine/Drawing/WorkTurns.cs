@@ -26,9 +26,7 @@ internal sealed class WorkTurns
     {
         into.Clear();
         var boxes = drawnOver[index];
-        long area = 0;
-        for (int i = 0; i < boxes.Count; i++) area += boxes[i].Area;
-        bool whole = !matches[index] || area * 2 > (long)width * height;
+        bool whole = !matches[index] || WindowRepair.Box.PastHalf(boxes, width, height);
         if (!whole)
             for (int i = 0; i < boxes.Count; i++) into.Add(boxes[i]);
         boxes.Clear();

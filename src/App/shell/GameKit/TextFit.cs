@@ -24,21 +24,24 @@ public static class TextFit
         // a little air on each side: the boxes reach the edges of the cards they sit on
         float room = (box.rect.width > 0 ? box.rect.width : box.sizeDelta.X) * 0.92f;
         if (room <= 0) return;
-        // glyph widths do not scale quite evenly with the size, so measure again after each step
-        for (int i = 0; i < 4 && label.preferredWidth is var width && width > room; i++)
-            label.fontSize *= room / width * 0.98f;
+        label.fontSize = Shrink(size, room, s =>
+        {
+            label.fontSize = s;
+            return label.preferredWidth;
+        });
     }
 
     /// <summary>
     /// For a name painted into a sprite: the largest font size, up to <paramref name="size"/>, that sets
     /// <paramref name="value"/> on one line no wider than <paramref name="width"/>.
     /// </summary>
-    public static float OneLineSize(string value, float size, float width, bool bold = false)
+    public static float OneLineSize(string value, float size, float width, bool bold = false) =>
+        Shrink(size, width, s => TextLayout.Build(value, new TextSettings(s, Wrap: false, Bold: bold), 0, 0).PreferredSize.X);
+
+    // Glyph widths do not scale quite evenly with the size, so each step measures again.
+    static float Shrink(float size, float room, Func<float, float> widthAt)
     {
-        for (int i = 0; i < 4 && LineWidth(value, size, bold) is var w && w > width; i++) size *= width / w * 0.98f;
+        for (int i = 0; i < 4 && widthAt(size) is var width && width > room; i++) size *= room / width * 0.98f;
         return size;
     }
-
-    static float LineWidth(string value, float size, bool bold) =>
-        TextLayout.Build(value, new TextSettings(size, Wrap: false, Bold: bold), 0, 0).PreferredSize.X;
 }
