@@ -99,6 +99,27 @@ public class HomeScreenTests
         Assert.Single(AnalyticsSdk.Sent, e => e.Name == "Game_Started");
     }
 
+    // The back key's press closes an open mode panel; its release leaves for the hub only once the panel has gone.
+    [Theory]
+    [InlineData(0.1f, CheckersScenes.HomeScreen)]
+    [InlineData(0.4f, Medley.Scenes.GameSelection)]
+    public void TheBackKeyClosesTheModePanelFirst(float heldSeconds, string sceneAfter)
+    {
+        using var host = new CheckersSceneHost();
+        host.Load(CheckersScenes.HomeScreen);
+        var home = EngineObject.FindObjectOfType<HomeScreenHandler>()!;
+        home.StartGame();
+        host.Step(0.3f);
+
+        host.App.Host.QueueInput(i => i.SetKey(KeyCode.Escape, true));
+        host.Step(heldSeconds);
+        host.App.Host.QueueInput(i => i.SetKey(KeyCode.Escape, false));
+        host.Step(0.3f);
+
+        Assert.Equal(sceneAfter, SceneManager.GetActiveScene().name);
+        if (sceneAfter == CheckersScenes.HomeScreen) Assert.False(home.ButtonPanel!.activeSelf);
+    }
+
     // Orcs play from the near side as the board stands; knights are brought near by turning the board round.
     [Theory]
     [InlineData(Team.White, 0f, "OrcBg")]
