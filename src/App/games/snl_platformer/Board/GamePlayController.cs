@@ -64,6 +64,7 @@ public sealed partial class GamePlayController : Component
     public override void Start()
     {
         vsComp = HomeScreen.vsComp;
+        ShowWinner.reviewAskedAtFinish = false;
         camera ??= Camera.main;
         firstTimePan = true;
         foreach (var p in allPlayers) p?.gameObject.SetActive(false);
