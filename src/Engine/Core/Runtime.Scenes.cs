@@ -102,10 +102,27 @@ public sealed partial class Runtime
                         return t.gameObject;
             return null;
         }
-        foreach (var s in SearchOrder())
-            foreach (var r in s.roots.ToArray())
-                foreach (var go in r.SelfAndDescendants())
-                    if (go.name == name && !go.destroyed && go.activeInHierarchy) return go;
+        // Games look names up during play, so the walk makes no copies and no iterators.
+        foreach (var s in loaded)
+            if (FirstActiveNamed(s.roots, name) is { } found) return found;
+        return FirstActiveNamed(kept.roots, name);
+    }
+
+    static GameObject? FirstActiveNamed(List<GameObject> roots, string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].activeInHierarchy && FirstActiveNamed(roots[i], name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Depth first, the object before its children; an inactive object's children are inactive too, so they are skipped.</summary>
+    static GameObject? FirstActiveNamed(GameObject go, string name)
+    {
+        if (!go.selfActive) return null;
+        if (go.name == name && !go.destroyed) return go;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstActiveNamed(children[i].gameObject, name) is { } found) return found;
         return null;
     }
 

@@ -229,13 +229,24 @@ public sealed partial class Runtime
     {
         if (!startsPending) return;
         startsPending = false;
-        foreach (var c in Snapshot())
+        // Every object made in play asks for this walk; a kept copy spares a copy of every component each time.
+        int n = components.Count;
+        if (startBuffer.Length < n) startBuffer = new Component[Math.Max(n, startBuffer.Length * 2)];
+        components.CopyTo(startBuffer);
+        try
         {
-            if (c.started || !c.awoken || c.destroyed || c.destroyPending || c.gameObject.destroyPending || !c.isActiveAndEnabled) continue;
-            c.started = true;
-            Guard(c, c.Start);
+            for (int i = 0; i < n; i++)
+            {
+                var c = startBuffer[i];
+                if (c.started || !c.awoken || c.destroyed || c.destroyPending || c.gameObject.destroyPending || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                Guard(c, c.Start);
+            }
         }
+        finally { Array.Clear(startBuffer, 0, n); }
     }
+
+    Component[] startBuffer = new Component[64];
 
     // ---------------- application notices ----------------
 

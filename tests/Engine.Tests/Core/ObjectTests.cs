@@ -45,6 +45,35 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Find_by_name_takes_the_first_active_match_depth_first_and_skips_what_lies_under_an_inactive_object()
+    {
+        var first = new GameObject("First");
+        var shut = new GameObject("Shut");
+        shut.transform.SetParent(first.transform);
+        shut.SetActive(false);
+        var underShut = new GameObject("Target");
+        underShut.transform.SetParent(shut.transform);
+        var deep = new GameObject("Deep");
+        deep.transform.SetParent(first.transform);
+        var inDeep = new GameObject("Target");
+        inDeep.transform.SetParent(deep.transform);
+        var secondRoot = new GameObject("Target");
+
+        // The child of the first root, depth first, comes before a later root of the same name.
+        Assert.Same(inDeep, GameObject.Find("Target"));
+        deep.SetActive(false);
+        Assert.Same(secondRoot, GameObject.Find("Target"));
+        shut.SetActive(true);
+        Assert.Same(underShut, GameObject.Find("Target"));
+
+        EngineObject.Destroy(underShut);
+        host.Step();
+        Assert.Same(secondRoot, GameObject.Find("Target"));
+        secondRoot.SetActive(false);
+        Assert.Null(GameObject.Find("Target"));
+    }
+
+    [Fact]
     public void Instantiate_copies_the_hierarchy_and_remaps_inner_references()
     {
         var template = GameObject.CreateTemplate("Piece");
