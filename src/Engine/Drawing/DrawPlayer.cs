@@ -271,6 +271,12 @@ internal static class DrawPlayer
         toPaint.Clear();
     }
 
+    /// <summary>Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>).</summary>
+    public static void PaintAheadStep(long until)
+    {
+        if (WindowHost.IsOpen) paintAhead.Step(until);
+    }
+
     static void SetColour(Core.Color c)
     {
         float a = Math.Clamp(c.a, 0, 1);

@@ -1,47 +1,84 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.UI;
 
 namespace Engine.Drawing;
 
 /// <summary>
-/// Paints the pictures of a scene's active objects with its first frame, side by side with those that frame draws, so
-/// a card fading in from nothing does not stop the fade to paint itself on the frame it first shows. Pictures that
-/// only inactive objects use are left to their first draw. Uploads stay with the first draw.
+/// Paints pictures before the frame that first shows them. A scene's first frame paints, with its own new pictures, those
+/// of its active objects (a card fading in from nothing does not stop the fade to paint itself). The pictures of
+/// inactive objects and switched-off parts (pop-ups, pages, result cards shown later) are painted afterwards in
+/// <see cref="Step"/>, a few milliseconds a frame, so the frame that opens them only uploads. Uploads stay with the
+/// first draw, which knows the size a picture is seen at.
 /// </summary>
 internal sealed class PaintAhead
 {
     Scene? scene;
     // What the current scene painted ahead, so the next one can drop what was never drawn.
     readonly List<SpriteTexture> painted = new();
+    // Still to paint in later frames, the smallest first; `next` is the first not yet taken.
+    readonly List<SpriteTexture> later = new();
+    int next;
+    readonly PaintSteps steps = new();
+
+    /// <summary>Pictures still waiting for <see cref="Step"/>, the one part painted included.</summary>
+    public int Waiting => later.Count - next + (steps.Busy is null ? 0 : 1);
 
     /// <summary>
     /// Called before each window frame's own painting: on a new active scene, adds the pictures its active objects show
-    /// and that still need painting to <paramref name="firstFrame"/>. What the last scene painted ahead and never drew
-    /// is dropped, unless the new one shows it too.
+    /// and that still need painting to <paramref name="firstFrame"/>, and queues those of its inactive ones for later
+    /// frames. What the last scene painted ahead and never drew is dropped, unless the new one has it too.
     /// </summary>
     public void SceneFrame(Runtime runtime, List<SpriteTexture> firstFrame)
     {
         var now = runtime.ActiveScene;
         if (now == scene) return;
         scene = now;
-        var shown = Gather(runtime);
+        // A picture stopped half-way is done first: its lock is held until then.
+        steps.Finish();
+        var shown = Gather(runtime, includeInactive: false);
+        var all = Gather(runtime, includeInactive: true);
         foreach (var t in painted)
-            if (!shown.Contains(t)) t.ForgetUndrawn();
+            if (!all.Contains(t)) t.ForgetUndrawn();
         painted.Clear();
-        foreach (var t in shown)
+        later.Clear();
+        next = 0;
+        foreach (var t in all)
         {
             // Too large to paint side by side; a full-screen picture that starts clear is often never drawn at all.
             if (!t.NeedsPainting || (long)t.Width * t.Height >= SpriteTexture.LargePixels) continue;
             painted.Add(t);
-            if (!firstFrame.Contains(t)) firstFrame.Add(t);
+            if (!shown.Contains(t)) later.Add(t);
+            else if (!firstFrame.Contains(t)) firstFrame.Add(t);
+        }
+        later.Sort((a, b) => ((long)a.Width * a.Height).CompareTo((long)b.Width * b.Height));
+    }
+
+    /// <summary>
+    /// Paints queued pictures until <paramref name="until"/> (a stopwatch timestamp), stopping inside a picture when time
+    /// runs out and carrying on there next time. A picture painted meanwhile by its own first draw is skipped.
+    /// </summary>
+    public void Step(long until)
+    {
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            var t = steps.Busy;
+            if (t is null)
+            {
+                while (next < later.Count && !later[next].NeedsPainting) next++;
+                if (next == later.Count) return;
+                t = later[next++];
+            }
+            if (!steps.Run(t, until)) return;
         }
     }
 
-    /// <summary>The pictures of every enabled sprite, image and text on an active object of the loaded scenes.</summary>
-    internal static HashSet<SpriteTexture> Gather(Runtime runtime)
+    /// <summary>The pictures of every enabled sprite, image and text on an active object of the loaded scenes; with
+    /// <paramref name="includeInactive"/>, of every one there.</summary>
+    internal static HashSet<SpriteTexture> Gather(Runtime runtime, bool includeInactive = false)
     {
-        var shown = new HashSet<SpriteTexture>();
-        foreach (var c in runtime.FindObjectsOfType<Component>(includeInactive: false))
+        var found = new HashSet<SpriteTexture>();
+        foreach (var c in runtime.FindObjectsOfType<Component>(includeInactive))
         {
             SpriteTexture? t = c switch
             {
@@ -50,8 +87,8 @@ internal sealed class PaintAhead
                 Text x => (x.font ?? (x.bold ? Fonts.Bold : Fonts.Regular)).Atlas,
                 _ => null,
             };
-            if (t is not null) shown.Add(t);
+            if (t is not null) found.Add(t);
         }
-        return shown;
+        return found;
     }
 }

@@ -83,6 +83,7 @@ public sealed class SpriteTexture
     /// </summary>
     public byte[] GetPixels()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             Paint();
@@ -93,6 +94,7 @@ public sealed class SpriteTexture
     /// <summary>Paints the picture if it is not painted yet.</summary>
     internal void Paint()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             if (nativePainter is not null) native ??= nativePainter();
@@ -221,6 +223,7 @@ public sealed class SpriteTexture
     /// </summary>
     internal void ForgetPixels()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             native?.Free();
@@ -232,6 +235,7 @@ public sealed class SpriteTexture
     /// <summary>Drops pixels painted ahead for a draw that never came; a picture on the GPU keeps what it has.</summary>
     internal void ForgetUndrawn()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
             if (!onGpu && HasPainter) ForgetPixels();
     }
@@ -251,6 +255,8 @@ public sealed class SpriteTexture
     /// </summary>
     public static void PaintAll(List<SpriteTexture> textures)
     {
+        // Here, not in the side-by-side painters, which would each wait for it.
+        PaintSteps.FinishParked();
         var small = new List<SpriteTexture>();
         foreach (var t in textures)
         {
@@ -469,6 +475,7 @@ public sealed class SpriteTexture
         gpu = plain = default;
         plainLevels = null;
         failed = true;
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             pixels = null;
