@@ -16,7 +16,7 @@ internal sealed class PaintAhead
     Scene? scene;
     // What the current scene painted ahead, so the next one can drop what was never drawn.
     readonly List<SpriteTexture> painted = new();
-    // Still to paint in later frames, the smallest first; `next` is the first not yet taken.
+    // Still to paint in later frames, the largest first; `next` is the first not yet taken.
     readonly List<SpriteTexture> later = new();
     int next;
     readonly PaintSteps steps = new();
@@ -47,12 +47,49 @@ internal sealed class PaintAhead
         {
             // Too large to paint side by side; a full-screen picture that starts clear is often never drawn at all.
             if (!t.NeedsPainting || (long)t.Width * t.Height >= SpriteTexture.LargePixels) continue;
-            painted.Add(t);
-            if (!shown.Contains(t)) later.Add(t);
-            else if (!firstFrame.Contains(t)) firstFrame.Add(t);
+            if (shown.Contains(t))
+            {
+                painted.Add(t);
+                if (!firstFrame.Contains(t)) firstFrame.Add(t);
+            }
+            // A font's atlas paints in a few milliseconds whatever its size.
+            else if (!t.GreyAlpha && (long)t.Width * t.Height <= LaterPixels) later.Add(t);
         }
-        later.Sort((a, b) => ((long)a.Width * a.Height).CompareTo((long)b.Width * b.Height));
+        TakeLargest(later, LaterBytes);
+        painted.AddRange(later);
     }
+
+    /// <summary>
+    /// What later frames may hold painted and not yet drawn: a scene may never open what they are for, and its memory
+    /// counts until then. Enough for a large card and its buttons.
+    /// </summary>
+    internal const long LaterBytes = 6L << 20;
+
+    /// <summary>
+    /// The largest picture later frames paint: a pop-up's card is smaller, and a larger one (a page of rules, a card as
+    /// tall as the screen) is often not opened soon, if at all, and would take the whole budget.
+    /// </summary>
+    internal const long LaterPixels = 1L << 20;
+
+    /// <summary>
+    /// Keeps the largest pictures of <paramref name="pictures"/> (each the longest to paint in the frame that opens it)
+    /// that fit together in <paramref name="bytes"/>, largest first.
+    /// </summary>
+    internal static void TakeLargest(List<SpriteTexture> pictures, long bytes)
+    {
+        pictures.Sort((a, b) => Bytes(b).CompareTo(Bytes(a)));
+        int kept = 0;
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            var t = pictures[i];
+            if (Bytes(t) > bytes) continue;
+            bytes -= Bytes(t);
+            pictures[kept++] = t;
+        }
+        pictures.RemoveRange(kept, pictures.Count - kept);
+    }
+
+    static long Bytes(SpriteTexture t) => (long)t.Width * t.Height * (t.GreyAlpha ? 2 : 4);
 
     /// <summary>
     /// Paints queued pictures until <paramref name="until"/> (a stopwatch timestamp), stopping inside a picture when time
