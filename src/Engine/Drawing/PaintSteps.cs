@@ -23,6 +23,9 @@ internal sealed class PaintSteps
     // A picture stopped half-painted; its lock is held until it is run to the end.
     static volatile PaintSteps? parked;
 
+    /// <summary>Whether this thread paints a step at a time (so the painter stops now and then to check).</summary>
+    internal static bool Stepping => owner is not null;
+
     /// <summary>The picture being painted, stopped part way; null between pictures.</summary>
     public SpriteTexture? Busy => done ? null : job;
 

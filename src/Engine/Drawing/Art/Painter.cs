@@ -83,9 +83,11 @@ public sealed unsafe class Painter
         // Bands of rows are independent (shapes and paints only read), so a large shape uses several cores. A picture
         // painted ahead may stop between groups of bands and go on in a later frame (PaintSteps).
         bool parallel = (long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels;
-        for (int first = 0; first < bands; first += StepBands)
+        // Painted whole, all bands go at once: cores given fewer at a time wait on one another.
+        int group = !PaintSteps.Stepping ? bands : parallel ? StepBands * 4 : StepBands;
+        for (int first = 0; first < bands; first += group)
         {
-            int end = Math.Min(bands, first + StepBands);
+            int end = Math.Min(bands, first + group);
             if (parallel)
                 Parallel.For(first, end, b => CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach));
             else
@@ -96,7 +98,7 @@ public sealed unsafe class Painter
     }
 
     const int ParallelPixels = 128 * 1024;
-    // 64 rows at a time between checkpoints.
+    // Between checkpoints: 64 rows on one core, four times that on several.
     const int StepBands = 8;
 
     // The distances are true distances (they change no faster than the point moves), so one distance at a block's
@@ -218,9 +220,10 @@ public sealed unsafe class Painter
     void WriteBytes(Span<byte> bytes)
     {
         var src = Pixels;
-        for (int from = 0; from < length; from += StepBytes)
+        int group = PaintSteps.Stepping ? StepBytes : length;
+        for (int from = 0; from < length; from += group)
         {
-            for (int i = from, end = Math.Min(length, from + StepBytes); i < end; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+            for (int i = from, end = Math.Min(length, from + group); i < end; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
             PaintSteps.Checkpoint();
         }
         GC.KeepAlive(this);
