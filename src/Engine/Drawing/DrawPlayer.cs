@@ -271,10 +271,13 @@ internal static class DrawPlayer
         toPaint.Clear();
     }
 
-    /// <summary>Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>).</summary>
+    /// <summary>
+    /// Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>),
+    /// once its frames come from the kept picture: a frame drawn whole keeps the rasteriser busy well past its own work.
+    /// </summary>
     public static void PaintAheadStep(long until)
     {
-        if (WindowHost.IsOpen) paintAhead.Step(until);
+        if (CopiesWholeCanvas) paintAhead.Step(until);
     }
 
     static void SetColour(Core.Color c)

@@ -8,8 +8,8 @@ namespace Engine.Drawing;
 /// Paints pictures before the frame that first shows them. A scene's first frame paints, with its own new pictures, those
 /// of its active objects (a card fading in from nothing does not stop the fade to paint itself). The pictures of
 /// inactive objects and switched-off parts (pop-ups, pages, result cards shown later) are painted afterwards in
-/// <see cref="Step"/>, a few milliseconds a frame, so the frame that opens them only uploads. Uploads stay with the
-/// first draw, which knows the size a picture is seen at.
+/// <see cref="Step"/>, a few milliseconds a frame, and uploaded there too, so the frame that opens them has nothing
+/// left to do. A picture's first draw still decides its mipmaps (see <see cref="SpriteTexture.UploadAhead"/>).
 /// </summary>
 internal sealed class PaintAhead
 {
@@ -36,6 +36,7 @@ internal sealed class PaintAhead
         scene = now;
         // A picture stopped half-way is done first: its lock is held until then.
         steps.Finish();
+        toUpload = null;
         var shown = Gather(runtime, includeInactive: false);
         var all = Gather(runtime, includeInactive: true);
         foreach (var t in painted)
@@ -52,7 +53,8 @@ internal sealed class PaintAhead
                 painted.Add(t);
                 if (!firstFrame.Contains(t)) firstFrame.Add(t);
             }
-            // A font's atlas paints in a few milliseconds whatever its size.
+            // A font's atlas paints in a few milliseconds, and uploaded ahead with its mipmaps it would hold several
+            // times its pixels from now on.
             else if (!t.GreyAlpha && (long)t.Width * t.Height <= LaterPixels) later.Add(t);
         }
         TakeLargest(later, LaterBytes);
@@ -99,6 +101,13 @@ internal sealed class PaintAhead
     {
         while (Stopwatch.GetTimestamp() < until)
         {
+            if (toUpload is { } u)
+            {
+                // Interface pictures are drawn at about their size; a first draw far smaller uploads again with mipmaps.
+                u.UploadAhead(mipmaps: false);
+                toUpload = null;
+                continue;
+            }
             var t = steps.Busy;
             if (t is null)
             {
@@ -107,8 +116,12 @@ internal sealed class PaintAhead
                 t = later[next++];
             }
             if (!steps.Run(t, until)) return;
+            toUpload = t;
         }
     }
+
+    // Painted in the last step, uploaded in the next turn (a no-op without a window).
+    SpriteTexture? toUpload;
 
     /// <summary>The pictures of every enabled sprite, image and text on an active object of the loaded scenes; with
     /// <paramref name="includeInactive"/>, of every one there.</summary>

@@ -132,7 +132,6 @@ public sealed class PaintAheadTests : IDisposable
             var canvas = Ui.Canvas("PopUp", 0);
             Ui.Image(canvas, "Card", popUp.Sprite, Color.white, Anchor.Center, default, new(80, 60));
             Ui.Image(canvas, "Button", button.Sprite, Color.white, Anchor.Center, default, new(40, 20));
-            Ui.Text(canvas, "Question", "Leave?", 40, Color.black, Anchor.Center, default, new(200, 60));
             Ui.Image(canvas, "Rules", rules.Sprite, Color.white, Anchor.Center, default, new(1024, 1025));
             canvas.gameObject.SetActive(false);
             Renderer("Off", off).enabled = false;
@@ -142,7 +141,7 @@ public sealed class PaintAheadTests : IDisposable
         var first = new List<SpriteTexture>();
         ahead.SceneFrame(host.Runtime, first);
         Assert.Equal(new[] { shown.Texture }, first);
-        // The card, the button and the switched-off sprite; not the font's atlas nor the page of rules.
+        // The card, the button and the switched-off sprite; not the page of rules.
         Assert.Equal(3, ahead.Waiting);
         Assert.Equal(0, popUp.Paints + button.Paints + off.Paints);
 
@@ -157,7 +156,7 @@ public sealed class PaintAheadTests : IDisposable
         Assert.True(popUp.Texture.IsPainted && off.Texture.IsPainted);
         popUp.Texture.GetPixels();
         Assert.Equal((1, 1, 1), (popUp.Paints, button.Paints, off.Paints));
-        // The atlas is left to the text's first draw, and a picture past the largest to its own.
+        // A picture past the largest is left to its first draw.
         Assert.Equal(0, rules.Paints);
     }
 

@@ -84,7 +84,7 @@ public sealed unsafe class Painter
         // painted ahead may stop between groups of bands and go on in a later frame (PaintSteps).
         bool parallel = (long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels;
         // Painted whole, all bands go at once: cores given fewer at a time wait on one another.
-        int group = !PaintSteps.Stepping ? bands : parallel ? StepBands * 4 : StepBands;
+        int group = !PaintSteps.Stepping ? bands : parallel ? StepBands * 2 : StepBands;
         for (int first = 0; first < bands; first += group)
         {
             int end = Math.Min(bands, first + group);
@@ -98,7 +98,7 @@ public sealed unsafe class Painter
     }
 
     const int ParallelPixels = 128 * 1024;
-    // Between checkpoints: 64 rows on one core, four times that on several.
+    // Between checkpoints: 64 rows on one core, twice that on several.
     const int StepBands = 8;
 
     // The distances are true distances (they change no faster than the point moves), so one distance at a block's
