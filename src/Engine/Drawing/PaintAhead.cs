@@ -31,6 +31,12 @@ internal sealed class PaintAhead
     /// </summary>
     public void SceneFrame(Runtime runtime, List<SpriteTexture> firstFrame)
     {
+        lock (soon)
+        {
+            foreach (var t in soon)
+                if (t.NeedsPainting && !firstFrame.Contains(t)) firstFrame.Add(t);
+            soon.Clear();
+        }
         var now = runtime.ActiveScene;
         if (now == scene) return;
         scene = now;
@@ -123,22 +129,39 @@ internal sealed class PaintAhead
     // Painted in the last step, uploaded in the next turn (a no-op without a window).
     SpriteTexture? toUpload;
 
+    static readonly List<SpriteTexture> soon = new();
+
+    /// <summary>Pictures to paint with the next window frame's own (see <see cref="Art.PaintWithNextFrame"/>).</summary>
+    internal static void Soon(IEnumerable<SpriteTexture> pictures)
+    {
+        lock (soon)
+            foreach (var t in pictures)
+                if (!soon.Contains(t)) soon.Add(t);
+    }
+
+    /// <summary>The picture a sprite, image or text draws with, if it is one of those.</summary>
+    static SpriteTexture? PictureOf(Component c) => c switch
+    {
+        SpriteRenderer r => r.sprite?.texture,
+        Image i => i.sprite?.texture,
+        Text x => (x.font ?? (x.bold ? Fonts.Bold : Fonts.Regular)).Atlas,
+        _ => null,
+    };
+
+    /// <summary>The pictures under <paramref name="root"/>, shown or not.</summary>
+    internal static IEnumerable<SpriteTexture> Under(GameObject root)
+    {
+        foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+            if (PictureOf(c) is { } t) yield return t;
+    }
+
     /// <summary>The pictures of every enabled sprite, image and text on an active object of the loaded scenes; with
     /// <paramref name="includeInactive"/>, of every one there.</summary>
     internal static HashSet<SpriteTexture> Gather(Runtime runtime, bool includeInactive = false)
     {
         var found = new HashSet<SpriteTexture>();
         foreach (var c in runtime.FindObjectsOfType<Component>(includeInactive))
-        {
-            SpriteTexture? t = c switch
-            {
-                SpriteRenderer r => r.sprite?.texture,
-                Image i => i.sprite?.texture,
-                Text x => (x.font ?? (x.bold ? Fonts.Bold : Fonts.Regular)).Atlas,
-                _ => null,
-            };
-            if (t is not null) found.Add(t);
-        }
+            if (PictureOf(c) is { } t) found.Add(t);
         return found;
     }
 }

@@ -241,4 +241,30 @@ public sealed class PaintAheadTests : IDisposable
         ahead.Step(long.MaxValue);
         Assert.True(next.Texture.IsPainted);
     }
+
+    [Fact]
+    public void PicturesUnderAHiddenRootGivenForTheNextFrameArePaintedWithItOnce()
+    {
+        var strip = new Counted("advert strip");
+        var icon = new Counted("advert icon");
+        var ahead = new PaintAhead();
+        Load("S", () => { });
+        ahead.SceneFrame(host.Runtime, new List<SpriteTexture>());
+
+        // Built hidden after the scene's first frame, as a strip made when an advert is asked for.
+        var canvas = Ui.Canvas("Overlay", 0);
+        Ui.Image(canvas, "Strip", strip.Sprite, Color.white, Anchor.Bottom, default, new(40, 30));
+        var iconImage = Ui.Image(canvas, "Icon", icon.Sprite, Color.white, Anchor.Left, default, new(40, 30));
+        iconImage.transform.SetParent(canvas.transform.Find("Strip")!);
+        canvas.gameObject.SetActive(false);
+        PaintAhead.Soon(PaintAhead.Under(canvas.gameObject));
+
+        var frame = new List<SpriteTexture> { strip.Texture };
+        ahead.SceneFrame(host.Runtime, frame);
+        Assert.Equal(new[] { strip.Texture, icon.Texture }, frame);
+        // Taken once: the frame after adds nothing.
+        var after = new List<SpriteTexture>();
+        ahead.SceneFrame(host.Runtime, after);
+        Assert.Empty(after);
+    }
 }
