@@ -77,6 +77,8 @@ public class HomeNamesTests
         // stored before, field, typed -> stored after, the field shows
         [null!, 4, "", "Player 1,Player 2,Player 1,Player 2,Player 3,Player 4", "Player 3"],
         ["A,B,C,D,E,F", 1, "123", "A,Player 2,C,D,E,F", "Player 2"],
+        ["A,B,C,D,E,F", 2, "Åø 7", "A,B,Åø 7,D,E,F", "Åø 7"],
+        ["A,B,C,D,E,F", 2, "- 7 !", "A,B,Player 1,D,E,F", "Player 1"],
         ["A,B,C,D,E,F", 3, "Al,ex", "A,B,C,Alex,E,F", "Alex"],
         ["Ann,Bob", 5, "Zed", "Ann,Bob,Player 1,Player 2, Player 3,Zed", "Zed"],
         ["A,B,C,D,E,F", 0, "Abcdefghijklmnop", "Abcdefghijkl,B,C,D,E,F", "Abcdefghijkl"],

@@ -26,6 +26,7 @@ public class JudgementTests
         ["the last own coin, queen uncovered, opponent at nine", "B", 9, 8, 0, 9, 9, 0, false, false, 2f, "C2", false, false, false, "Black:2,White:1", true],
         ["the last own coin with the queen covered", "W", 8, 2, 1, 9, 2, 1, true, false, 2f, "C4", true, false, false, "", false],
         ["the opponent's last coin", "B", 8, 4, 0, 9, 4, 0, false, false, 1f, "C3", false, false, false, "White:1,Black:1", true],
+        ["the opponent's last coin with the queen", "W", 3, 8, 0, 3, 9, 1, false, false, 1f, "C3", false, false, true, "Black:1,White:1", true],
     ];
 
     [Theory]

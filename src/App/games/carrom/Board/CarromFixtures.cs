@@ -17,6 +17,7 @@ public static class CarromFixtures
         ["striker-and-own"] = "a white coin at the lip of the bottom-right pocket, the striker lined up on it",
         ["ring-covered"] = "the queen pocketed and not covered, every ring spot covered",
         ["last-black"] = "black's last coin at a lip, two white coins off the board",
+        ["last-black-and-queen"] = "black's last coin and the queen at lips, two white coins off the board",
     };
 
     /// <summary>The fixture the next play scene opens with.</summary>
@@ -78,9 +79,11 @@ public static class CarromFixtures
                 Place(coins[17], (spots[17] + spots[18]) / 2);
                 break;
             case "last-black":
+            case "last-black-and-queen":
                 TakeOff(game, Judgement.Black, 8);
                 TakeOff(game, Judgement.White, 2);
                 Place(Coin(game, "Black 9"), Lip(1));
+                if (name == "last-black-and-queen") Place(queen, Lip(0));
                 break;
             default:
                 Log.Warn("unknown carrom fixture " + name);

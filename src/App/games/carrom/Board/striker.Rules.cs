@@ -38,12 +38,13 @@ public sealed partial class striker
             isKingCovered = true;
             (player ? blackQueenPiecePocketed : whiteQueenPiecePocketed)?.SetActive(true);
         }
-        if (outcome.QueenBack) QueenPlacing();
+        if (outcome.QueenBack && outcome.QueenBeforeCoins) QueenPlacing();
         foreach (var back in outcome.Returns)
         {
             coinsToPay = back.UpTo;
             CoinsPlacing(back.Colour);
         }
+        if (outcome.QueenBack && !outcome.QueenBeforeCoins) QueenPlacing();
         if (outcome.FoulMarker && shared is not null)
         {
             shared.isUpdateStrikerPos = true;

@@ -17,6 +17,8 @@ public readonly record struct CoinReturn(string Colour, float UpTo);
 public sealed record ShotOutcome(string Case, bool ShootAgain, bool CoverQueen, bool QueenBack, IReadOnlyList<CoinReturn> Returns, bool FoulMarker)
 {
     public bool IsFoul => Case is "A" or "C2" || Case == "C3" && FoulMarker;
+    /// <summary>The queen goes back before the coins, except after the opponent's last coin, where it follows them.</summary>
+    public bool QueenBeforeCoins => Case != "C3";
 }
 
 /// <summary>The rules of a shot: the first of A (striker pocketed), B (nothing), C1 to C4 that applies.</summary>
@@ -53,7 +55,9 @@ public static class Judgement
         if (oppGain > 0)
         {
             bool again = ownGain > 0 || queenGain;
-            if (oppNow == 9) return new("C3", false, false, false, [new(opp, 1), new(own, 1)], true);
+            // A queen that dropped with the opponent's last coin is not covered and goes back after the coins,
+            // as the next frame's look at the unchanged table would put it.
+            if (oppNow == 9) return new("C3", false, false, queenGain, [new(opp, 1), new(own, 1)], true);
             return new("C3", again, false, false, [], false);
         }
         return new("C4", true, false, false, [], false);

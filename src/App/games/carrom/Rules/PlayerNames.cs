@@ -41,8 +41,8 @@ public static class PlayerNames
         return int.TryParse(rest, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : null;
     }
 
-    /// <summary>A name with no letter (the empty one included) is no name.</summary>
-    public static bool HasNoLetter(string text) => !text.Any(char.IsAsciiLetter);
+    /// <summary>A name with no upper- or lower-case letter (the empty one included) is no name; "Øyvind" is a name.</summary>
+    public static bool HasNoLetter(string text) => !text.Any(c => char.IsUpper(c) || char.IsLower(c));
 
     /// <summary>The name a cleared field takes back: "Player 1", "Player 2", then "Player 1" to "Player 4" for the four seats.</summary>
     public static string Reset(int i) => "Player " + (i < 2 ? i + 1 : i - 1);
