@@ -271,6 +271,15 @@ internal static class DrawPlayer
         toPaint.Clear();
     }
 
+    /// <summary>
+    /// Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>),
+    /// once its frames come from the kept picture: a frame drawn whole keeps the rasteriser busy well past its own work.
+    /// </summary>
+    public static void PaintAheadStep(long until)
+    {
+        if (CopiesWholeCanvas) paintAhead.Step(until);
+    }
+
     static void SetColour(Core.Color c)
     {
         float a = Math.Clamp(c.a, 0, 1);
