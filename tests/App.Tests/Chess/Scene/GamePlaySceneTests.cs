@@ -138,6 +138,57 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(king.X, s.Gc.checkTile.transform.position.X, 3);
     }
 
+    [Fact]
+    public void AnEnPassantCaptureTakesTheVictimsFigureOffTheBoard()
+    {
+        // 1. e4 a6 2. e5 d5 3. exd6 e.p.
+        s.Move(4, 1, 4, 3); s.WaitForInput();
+        s.Move(0, 6, 0, 5); s.WaitForInput();
+        s.Move(4, 3, 4, 4); s.WaitForInput();
+        s.Move(3, 6, 3, 4); s.WaitForInput();
+        var victim = s.Game.SquareMatrix[4, 3].pieceContainer!.behaviour!.gameObject;
+        int figures = EngineObject.FindObjectsOfType<PieceBehaviour>().Count();
+
+        Assert.Equal(1, s.Move(4, 4, 3, 5));
+        s.WaitForInput();
+
+        Assert.False(victim.Alive());
+        Assert.Equal(figures - 1, EngineObject.FindObjectsOfType<PieceBehaviour>().Count());
+        Assert.Null(s.Game.SquareMatrix[4, 3].pieceContainer);
+        var pawn = s.Game.SquareMatrix[5, 3].pieceContainer!;
+        AssertAt(s.Gc.PositionOf(3, 5), pawn.behaviour!.transform.position);
+    }
+
+    [Fact]
+    public void APromotionPutsAQueensFigureOnTheSquareAndItsCheckShows()
+    {
+        // 1. h4 g5 2. hxg5 Bg7 3. g6 Bf6 4. gxh7 a6 5. hxg8=Q+ (the bishop has left f8, so the new queen sees the king)
+        (int, int, int, int)[] moves =
+        {
+            (7, 1, 7, 3), (6, 6, 6, 4), (7, 3, 6, 4), (5, 7, 6, 6), (6, 4, 6, 5),
+            (6, 6, 5, 5), (6, 5, 7, 6), (0, 6, 0, 5),
+        };
+        foreach (var (fx, fy, tx, ty) in moves)
+        {
+            s.Move(fx, fy, tx, ty);
+            s.WaitForInput();
+        }
+        var pawn = s.Game.SquareMatrix[6, 7].pieceContainer!.behaviour!.gameObject;
+        int figures = EngineObject.FindObjectsOfType<PieceBehaviour>().Count();
+
+        Assert.Equal(1, s.Move(7, 6, 6, 7));
+        s.WaitForInput();
+
+        Assert.False(pawn.Alive());
+        var queen = s.Game.SquareMatrix[7, 6].pieceContainer!;
+        Assert.Equal((PieceType.QUEEN, 0), (queen.Type, queen.Propietary!.ID));
+        AssertAt(s.Gc.PositionOf(6, 7), queen.behaviour!.transform.position);
+        // The pawn's and the knight's figures went, the queen's came.
+        Assert.Equal(figures - 1, EngineObject.FindObjectsOfType<PieceBehaviour>().Count());
+        Assert.True(s.Gc.checkTile!.activeSelf);
+        Assert.Equal("Check!", Label(s.Gc.blueTurn!));
+    }
+
     static void AssertAt(System.Numerics.Vector2 expected, System.Numerics.Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
