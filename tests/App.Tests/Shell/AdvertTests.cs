@@ -100,6 +100,24 @@ public sealed class AdvertTests : IDisposable
     }
 
     [Fact]
+    public void A_consent_change_reaches_only_the_requests_made_after_it()
+    {
+        StartService();
+        // What the consent pop-up does on a choice.
+        PlayerPrefs.SetString("AdvetisementStatus", "personalized");
+        AdMobAdLoader.DestroyAllAds();
+        Assert.Single(AdsSdk.Requests, r => r.Format == "interstitial");
+
+        AdMobAdLoader.ShowInterstitialAd();
+        app.Ads.CloseFullScreen();
+
+        var asked = AdsSdk.Requests.Where(r => r.Format == "interstitial").Select(r => r.Extras.ContainsKey("npa")).ToList();
+        Assert.Equal(new[] { true, false }, asked);
+        // The exit interstitial keeps the request it was loaded with until it closes.
+        Assert.Equal("1", Assert.Single(AdsSdk.Requests, r => r.Format == "exit-interstitial").Extras["npa"]);
+    }
+
+    [Fact]
     public void Test_mode_uses_sample_units_and_a_duplicate_changes_the_flag_before_leaving()
     {
         var kept = StartService(testAds: true);

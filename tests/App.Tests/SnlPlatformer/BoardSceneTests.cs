@@ -59,6 +59,33 @@ public class BoardSceneTests
     }
 
     [Fact]
+    public void TheSeatsFollowTheChoiceOrderWithOneRecordEachIndexedFromZero()
+    {
+        using var host = new PlatformerSceneHost();
+        SceneManager.LoadScene(SnlPlatformerScenes.HomeScreen);
+        host.App.Host.Step(2, PlatformerSceneHost.Frame);
+        PlatformerSceneHost.Choose("Platformer", 3, vsComp: false);
+        LocalSelection.playerColor1.Clear();
+        LocalSelection.playerColor1.AddRange(["Red", "Blue", "Yellow"]);
+        SceneManager.LoadScene(SnlPlatformerScenes.PlatformerBoard);
+        host.App.Host.Step(3, PlatformerSceneHost.Frame);
+
+        var board = host.Board;
+        Assert.Equal(["Red_Slime", "Blue_Slime", "Yellow_Slime"], board.player.Select(p => p.name));
+        Assert.Equal([0, 1, 2], board.playerDataList.Select(r => r.playerIndex));
+        Assert.Equal([true, false, false], board.playerDataList.Select(r => r.turn));
+        Assert.All(board.playerDataList, r => Assert.Equal(0, r.playerPosition));
+        for (int j = 0; j < 3; j++)
+        {
+            var marker = GameObject.Find("p" + (j + 1) + "Position")!.transform.position;
+            Assert.Equal((marker.X, marker.Y), (board.player[j].transform.position.X, board.player[j].transform.position.Y));
+        }
+        Assert.False(board.allPlayers.Single(p => p.name == "Green_Slime").gameObject.activeSelf);
+        Assert.Equal([true, false, false], board.allDice.Take(3).Select(d => d.IsEnabled));
+        Assert.False(board.allDice[3].gameObject.activeSelf);
+    }
+
+    [Fact]
     public void AWalkOfKBlocksIsKTweensAndKJumpsThenHalfASecond()
     {
         using var host = new PlatformerSceneHost(new ScriptedDieRandom(2));

@@ -52,6 +52,29 @@ public class VictoryAndExitTests
         Assert.Contains(AnalyticsSdk.Sent, e => e.Name == "Game_Replayed" && e.Parameters["Replayed_Snl_Platformer"] == "Replayed_Comp_Egypt_3P");
     }
 
+    [Theory]
+    // the person wins (the winner's screen would ask too), in a local game and against the computer
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFinishedGameAsksForTheReviewOnceAndTheReplayAsksAgain(bool vsComp)
+    {
+        using var host = new PlatformerSceneHost(new SeededDie(3));
+        new GameObject("InAppReview").AddComponent<InAppReview>();
+        host.Start("Platformer", 2, vsComp);
+        for (int game = 1; game <= 2; game++)
+        {
+            host.Place(0, 99);
+            host.Board.allDice[0].diceRollValue = 1;
+            host.Board.allDice[0].movePlayer = true;
+            Assert.True(host.StepUntil(() => host.Scene == SnlPlatformerScenes.Victory));
+            host.Step(1f);
+            Assert.Equal("player1", ShowWinner.winnerName);
+            Assert.Equal(game, Medley.Review.ReviewSdk.Requests);
+            EngineObject.FindObjectOfType<ReplayGame>()!.ReplayBtnClicked();
+            host.App.Host.Step(3, PlatformerSceneHost.Frame);
+        }
+    }
+
     [Fact]
     public void TheBackButtonAsksFirstAndYesLeavesForTheHome()
     {

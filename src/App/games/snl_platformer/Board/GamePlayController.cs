@@ -64,6 +64,7 @@ public sealed partial class GamePlayController : Component
     public override void Start()
     {
         vsComp = HomeScreen.vsComp;
+        ShowWinner.reviewAskedAtFinish = false;
         camera ??= Camera.main;
         firstTimePan = true;
         foreach (var p in allPlayers) p?.gameObject.SetActive(false);
@@ -135,8 +136,9 @@ public sealed partial class GamePlayController : Component
         for (int j = 0; j < noOfPlayers; j++)
             foreach (var piece in allPlayers.Where(p => p is not null && p.name.Contains(playerColor[j] ?? "\0")))
             {
-                player.Add(piece);
+                // The record's index counts the pieces taken before this one: seat 0 is record 0.
                 playerDataList.Add(new PlayerData { playerIndex = player.Count, playerPosition = piece.currPos, turn = playerDataList.Count == 0 });
+                player.Add(piece);
                 piece.gameObject.SetActive(true);
                 if (GameObject.Find("p" + (j + 1) + "Position") is { } marker)
                 {

@@ -138,6 +138,8 @@ public sealed class PlayerController : Component
         }
         GamePlayController.EndGame(this);
         InAppReview.Instance?.ShowTheReview();
+        // The review sheet would otherwise come twice in a row: the winner's screen asks again.
+        ShowWinner.reviewAskedAtFinish = true;
     }
 
     GameObject? SpringAt(int block) => Board?.springArray.FirstOrDefault(s => s.Alive() && s.name == "block" + block);

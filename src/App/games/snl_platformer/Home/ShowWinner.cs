@@ -10,6 +10,8 @@ public sealed class ShowWinner : Component
     /// <summary>The winning piece's object name.</summary>
     public static string winnerFace = "";
     public static bool Multiplayer;
+    /// <summary>The finish that leads here has already asked for the store review; one game is asked about once.</summary>
+    public static bool reviewAskedAtFinish;
 
     public GameObject[] player_Platformer = new GameObject[4], player_Egypt = new GameObject[4], player = [], banner = new GameObject[4];
     public GameObject? HomeButton, ReplayButton;
@@ -28,6 +30,8 @@ public sealed class ShowWinner : Component
 
     public override void Start()
     {
+        bool asked = reviewAskedAtFinish;
+        reviewAskedAtFinish = false;
         player = EgyptSet ? player_Egypt : player_Platformer;
         foreach (var figure in player) figure?.SetActive(figure.name == winnerFace);
         foreach (var b in banner) b?.SetActive(b.name == winnerName);
@@ -37,7 +41,7 @@ public sealed class ShowWinner : Component
             ReplayButton?.SetActive(false);
             return;
         }
-        if (AsksReview(false, HomeScreen.vsComp, winnerName)) InAppReview.Instance?.ShowTheReview();
+        if (!asked && AsksReview(false, HomeScreen.vsComp, winnerName)) InAppReview.Instance?.ShowTheReview();
     }
 
     public void ShowRateUs() { }

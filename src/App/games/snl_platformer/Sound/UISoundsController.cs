@@ -80,6 +80,11 @@ public sealed class UISoundsController : Component
         ApplyMusic(theme);
     }
 
+    public override void OnApplicationQuit()
+    {
+        if (Instance == this) AdMobAdLoader.DestroyAllAds();
+    }
+
     public AudioSource? Source(int index) => index >= 0 && index < 2 && index < sources.Length ? sources[index] : null;
 
     /// <summary>Mutes all music but the theme's source, and that one too when music is off; the heard source keeps playing.</summary>
