@@ -16,8 +16,10 @@ public class HostileClientTests
         await using var alive = await WireClient.ConnectAsync(arena.Server.HubUrl);
         await alive.HelloAsync(arena.AppId);
         alive.KeepPinging(TimeSpan.FromMilliseconds(200));
-        await silent.HelloAsync(arena.AppId);
+        // Started before the hello goes out: the server counts the silence from the hello's arrival, and on a busy
+        // machine its reply can come back much later.
         var since = Stopwatch.StartNew();
+        await silent.HelloAsync(arena.AppId);
 
         Assert.True(await silent.ClosedWithinAsync(timeout * 3), "the silent connection was kept");
         Assert.InRange(since.Elapsed, timeout * 0.9, timeout * 3);

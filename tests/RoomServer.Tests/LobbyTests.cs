@@ -49,25 +49,38 @@ public class LobbyTests
     [Fact]
     public async Task An_empty_room_closes_after_its_empty_time_to_live()
     {
-        await using var arena = await Arena.StartAsync();
-        var two = await arena.RoomOfAsync(2, new RoomOptions { MaxPlayers = 2, EmptyRoomTtl = 400 });
+        // The room's time is moved on by hand: on a busy machine the real steps between two leaves and a join can
+        // take longer than any short time-to-live.
+        var clock = new ShiftableClock();
+        await using var arena = await Arena.StartAsync(o => o.Clock = clock);
+        var ttl = TimeSpan.FromMinutes(1);
+        var two = await arena.RoomOfAsync(2, new RoomOptions { MaxPlayers = 2, EmptyRoomTtl = (int)ttl.TotalMilliseconds });
         string name = two[0].Client.CurrentRoom!.Name;
-        two[0].Client.LeaveRoom(false);
-        two[1].Client.LeaveRoom(false);
+        Assert.True(two[0].Client.LeaveRoom(false));
+        Assert.True(two[1].Client.LeaveRoom(false));
         await arena.Until(() => two.All(c => c.Client.State == ClientState.Connected));
 
-        // Still there within its time-to-live...
-        two[0].Client.JoinRoom(name);
+        // Still there just inside its time-to-live...
+        clock.Advance(ttl - TimeSpan.FromSeconds(1));
+        await arena.Server.Service.Sweep();
+        Assert.True(two[0].Client.JoinRoom(name));
         await arena.Until(() => two[0].Client.InRoom);
-        two[0].Client.LeaveRoom(false);
+        Assert.True(two[0].Client.LeaveRoom(false));
         await arena.Until(() => two[0].Client.State == ClientState.Connected);
-        // ...and gone after it; the name is free again.
-        await arena.Settle(0.6);
-        two[1].Client.JoinRoom(name);
-        await arena.Until(() => two[1].Failures.Count == 1);
-        Assert.Equal("Game does not exist", two[1].Failures[0].Message);
-        two[1].Client.CreateRoom(name, new RoomOptions { MaxPlayers = 2 });
+        // ...and gone once it has run out, counted from the last leave; the name is free again.
+        clock.Advance(ttl - TimeSpan.FromSeconds(1));
+        await arena.Server.Service.Sweep();
+        Assert.True(two[1].Client.JoinRoom(name));
         await arena.Until(() => two[1].Client.InRoom);
-        Assert.Equal(1, two[1].Actor);
+        Assert.True(two[1].Client.LeaveRoom(false));
+        await arena.Until(() => two[1].Client.State == ClientState.Connected);
+        clock.Advance(ttl + TimeSpan.FromSeconds(1));
+        await arena.Server.Service.Sweep();
+        two[0].Client.JoinRoom(name);
+        await arena.Until(() => two[0].Failures.Count == 1);
+        Assert.Equal("Game does not exist", two[0].Failures[0].Message);
+        Assert.True(two[0].Client.CreateRoom(name, new RoomOptions { MaxPlayers = 2 }));
+        await arena.Until(() => two[0].Client.InRoom);
+        Assert.Equal(1, two[0].Actor);
     }
 }

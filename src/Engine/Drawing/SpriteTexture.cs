@@ -83,6 +83,7 @@ public sealed class SpriteTexture
     /// </summary>
     public byte[] GetPixels()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             Paint();
@@ -93,6 +94,7 @@ public sealed class SpriteTexture
     /// <summary>Paints the picture if it is not painted yet.</summary>
     internal void Paint()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             if (nativePainter is not null) native ??= nativePainter();
@@ -221,6 +223,7 @@ public sealed class SpriteTexture
     /// </summary>
     internal void ForgetPixels()
     {
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             native?.Free();
@@ -229,9 +232,19 @@ public sealed class SpriteTexture
         }
     }
 
-    /// <summary>Drops pixels painted ahead for a draw that never came; a picture on the GPU keeps what it has.</summary>
+    /// <summary>
+    /// Drops pixels painted ahead, and an upload made ahead, for a draw that never came; a picture drawn keeps what it has.
+    /// </summary>
     internal void ForgetUndrawn()
     {
+        PaintSteps.FinishParked();
+        if (onGpu && aheadUndrawn && HasPainter)
+            lock (uploaded)
+            {
+                UnloadGpu();
+                uploaded.Remove(this);
+                aheadUndrawn = false;
+            }
         lock (paintLock)
             if (!onGpu && HasPainter) ForgetPixels();
     }
@@ -251,6 +264,8 @@ public sealed class SpriteTexture
     /// </summary>
     public static void PaintAll(List<SpriteTexture> textures)
     {
+        // Here, not in the side-by-side painters, which would each wait for it.
+        PaintSteps.FinishParked();
         var small = new List<SpriteTexture>();
         foreach (var t in textures)
         {
@@ -272,6 +287,7 @@ public sealed class SpriteTexture
     /// <summary>The GPU texture, uploading it first; false without a window or when the upload failed.</summary>
     internal unsafe bool TryGetGpu(out Texture2D texture, float drawScale = 1f)
     {
+        if (onGpu && aheadUndrawn) SettleAhead(drawScale);
         texture = gpu;
         if (onGpu) return true;
         if (failed || !WindowHost.IsOpen) return false;
@@ -320,6 +336,43 @@ public sealed class SpriteTexture
         finally { chain?.Free(); }
         texture = gpu;
         return onGpu;
+    }
+
+    // Uploaded before its first draw (see UploadAhead), which has not come yet.
+    bool aheadUndrawn;
+
+    /// <summary>
+    /// Uploads a painted picture before anything draws it, so the frame that first shows it does not: mipmapped when
+    /// <paramref name="mipmaps"/> (or always). The first draw still decides, as for any picture: one that wants mipmaps
+    /// the upload left out is read back and uploaded again with them.
+    /// </summary>
+    internal bool UploadAhead(bool mipmaps)
+    {
+        if (onGpu || !IsPainted) return false;
+        // A scale that gives the wanted choice through the usual path.
+        if (!TryGetGpu(out _, mipmaps ? GrowingIn : 1f)) return false;
+        aheadUndrawn = true;
+        return true;
+    }
+
+    void SettleAhead(float drawScale)
+    {
+        aheadUndrawn = false;
+        if (mipmapped || !WantsMipmaps(Mipmaps, drawScale)) return;
+        var back = new NativePixels(Width * Height * Channels);
+        if (!Gl.ReadLevel(gpu.Id, 0, GreyAlpha ? Gl.TwoChannels : Gl.Bgra, back.Span))
+        {
+            back.Free();
+            return;
+        }
+        if (!GreyAlpha) SwapRedBlue(back.Span, back.Span);
+        lock (uploaded)
+        {
+            UnloadGpu();
+            uploaded.Remove(this);
+        }
+        lock (paintLock) native = back;
+        TryGetGpu(out _, drawScale);
     }
 
     // What the plain-quad path draws (see PlainQuads): the texture itself when it is stored BGRA without mipmaps; for a
@@ -469,6 +522,7 @@ public sealed class SpriteTexture
         gpu = plain = default;
         plainLevels = null;
         failed = true;
+        PaintSteps.FinishParked();
         lock (paintLock)
         {
             pixels = null;

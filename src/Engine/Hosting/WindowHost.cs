@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Core;
@@ -69,6 +70,7 @@ public sealed class WindowHost
 
     public void Run(Runtime runtime)
     {
+        NativeHeap.MapLargeBlocks();
         // No multisampling: every shape is anti-aliased when it is painted into its texture.
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -96,6 +98,7 @@ public sealed class WindowHost
             {
                 if (Raylib.WindowShouldClose() || closeAsked) break;
                 timing?.BeginFrame();
+                long frameStart = Stopwatch.GetTimestamp();
                 frame++;
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 CurrentLetterbox = box;
@@ -126,7 +129,9 @@ public sealed class WindowHost
                 Raylib.EndMode2D();
                 Raylib.EndScissorMode();
                 DrawBars(box);
+                long worked = Stopwatch.GetTimestamp() - frameStart;
                 Raylib.EndDrawing();
+                PaintAheadAfter(worked);
                 timing?.BeginEngine();
                 runtime.EndFrame();
                 timing?.EndEngine();
@@ -151,6 +156,20 @@ public sealed class WindowHost
             IsOpen = false;
             Raylib.CloseWindow();
         }
+    }
+
+    // A frame whose own work took at most this long paints ahead for the step after it is shown; at 60 frames a second
+    // both fit in the frame, and the wait for the next one is that much shorter.
+    const double AheadFrameMs = 6, AheadStepMs = 4;
+
+    /// <summary>
+    /// After a light frame is shown: pictures the scene shows later (pop-ups, pages) are painted a step at a time, so
+    /// the frame that opens them does not paint them all.
+    /// </summary>
+    static void PaintAheadAfter(long worked)
+    {
+        if (worked * 1000.0 / Stopwatch.Frequency > AheadFrameMs) return;
+        Drawing.DrawPlayer.PaintAheadStep(Stopwatch.GetTimestamp() + (long)(AheadStepMs * Stopwatch.Frequency / 1000));
     }
 
     internal static Raylib_cs.Color ToRaylib(Core.Color c) =>

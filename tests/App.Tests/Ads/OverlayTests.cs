@@ -52,6 +52,21 @@ public sealed class OverlayTests : IDisposable
         Assert.False(Ads.BannerVisible);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_banner_asked_for_is_built_hidden_before_it_loads_and_shows_only_once_loaded(bool fail, bool shows)
+    {
+        AdsSdk.Behaviours["banner"] = new LoadBehaviour(Fail: fail, DelayFrames: 30);
+        new ShellScene(app);
+        Assert.NotNull(Ads.BannerCanvas);
+        Assert.NotNull(Ads.BannerCanvas!.transform.Find("SafeArea/AdBanner"));
+        Assert.False(Ads.BannerVisible);
+
+        app.Host.Step(30);
+        Assert.Equal(shows, Ads.BannerVisible);
+    }
+
     [Fact]
     public void An_interstitial_covers_the_window_blocks_the_scene_and_outlives_the_scene_load_until_closed()
     {

@@ -140,6 +140,27 @@ public sealed class CaptureChainTests : IDisposable
         Assert.True(AwaitingRoll);
     }
 
+    // A plain first step lays the other offered squares out again; a move that begins with a capture leaves them
+    // highlighted (full size, in front) until something lays their square out.
+    [Theory]
+    [InlineData(false, BoardScene.PieceOrder)]
+    [InlineData(true, 90)]
+    public void OfferedPiecesReturnToTheirSquaresAtTheFirstStepUnlessTheMoveBeginsWithACapture(bool capture, int otherOrder)
+    {
+        host.Start(GameModes.Quick4, computer: false);
+        var mover = Place("Blue1", 11);
+        var other = Place("Blue2", 20);
+        if (capture) Place("Red1", 3);   // blue 16
+        host.RollAs(5);
+        Assert.Equal(2, Tappable.Count);
+        Assert.Equal(90, other.Holder.GetComponent<Engine.Drawing.SortingGroup>()!.sortingOrder);
+        host.Tap(mover.playerGameObject);
+        host.Settle();
+        Assert.Equal(16, mover.GetPlayerBlockNumber());
+        Assert.Equal(otherOrder, other.Holder.GetComponent<Engine.Drawing.SortingGroup>()!.sortingOrder);
+        Assert.Equal(capture ? Colours.Blue : Colours.Red, GameController.currentTeam);
+    }
+
     // mover step, face, victim colour and step (0: none), whether a capture starts
     [Theory]
     [InlineData(7, 2, "Red", 48, false)]   // blue 9 is safe: the two share it

@@ -191,6 +191,32 @@ public sealed class BoardSceneTests : IDisposable
         Assert.Equal(1, Game.currentRound);
     }
 
+    // Half the resting pieces wiggle while ten or fewer rest, a quarter after that; a piece may be picked twice.
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(10, 5)]
+    [InlineData(11, 2)]
+    public void NowAndThenSomeOfTheRestingPiecesWiggle(int resting, int wiggles)
+    {
+        host.StartBoard(difficulty: 2);
+        foreach (var c in MatchSceneTests.DrawnBoard.Take(resting))
+        {
+            Assert.True(host.AwaitPersonTurn());
+            host.DropAt(c);
+        }
+        Assert.True(host.StepUntil(() => !Game.isDropping, 3));
+        Assert.Equal(resting, Game.piecesList.Count);
+
+        string[] Picks() { lock (host.Lines) return host.Lines.Where(l => l.Contains("Play Object number")).ToArray(); }
+        int before = Picks().Length;
+        Assert.True(host.StepUntil(() => Picks().Length > before, 9.5f), "no wiggle within nine seconds");
+
+        var round = Picks()[before..];
+        Assert.Equal(wiggles, round.Length);
+        Assert.All(round, l => Assert.Matches(@"^info: Time [5-9] \nPlay Object number (10|[0-9])$", l));
+        Assert.Contains(Game.piecesList, p => p.GetComponent<Animator>()!.IsInState("Wiggle"));
+    }
+
     // A piece resting in the last column stayed hidden for as long as the drawer was open.
     [Fact]
     public void TheOpenSoundDrawerCoversNeitherTheBoardNorTheOtherButtons()

@@ -12,7 +12,7 @@ using PlayerProfile = global::ConnectFour.PlayerProfile;
 public sealed class MatchSceneTests : IDisposable
 {
     /// <summary>A full board in which neither side ever has four in a line, whoever starts.</summary>
-    static readonly int[] DrawnBoard = [4, 3, 6, 0, 1, 4, 5, 5, 1, 1, 5, 0, 1, 6, 0, 1, 5, 5, 1, 0, 4, 6, 3, 2, 6, 6, 0, 4, 6, 5, 2, 0, 4, 2, 4, 2, 2, 2, 3, 3, 3, 3];
+    internal static readonly int[] DrawnBoard = [4, 3, 6, 0, 1, 4, 5, 5, 1, 1, 5, 0, 1, 6, 0, 1, 5, 5, 1, 0, 4, 6, 3, 2, 6, 6, 0, 4, 6, 5, 2, 0, 4, 2, 4, 2, 2, 2, 3, 3, 3, 3];
 
     readonly ConnectFourSceneHost host = new();
     public void Dispose() => host.Dispose();
@@ -139,6 +139,34 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(1, host.Shown("interstitial"));
         Assert.Contains("InGame_Back_Button [Back_Button]=InGame_Back_4inaRow", host.Events);
         Assert.NotNull(StaticHandler.Current);
+    }
+
+    /// <summary>A full board in which only the very last drop, in column 3, makes four in a line, whoever starts.</summary>
+    static readonly int[] LastCellWins = [4, 1, 6, 2, 1, 0, 1, 4, 4, 2, 4, 1, 3, 6, 3, 3, 1, 0, 4, 6, 6, 1, 2, 3, 2, 3, 2, 2, 6, 5, 5, 0, 5, 4, 6, 5, 5, 5, 0, 0, 0, 3];
+
+    // The full board must not also be taken for a draw: no draw message, no pair of black stars.
+    [Fact]
+    public void ALineMadeWithTheLastFreeCellWinsTheBoardAndIsNoDraw()
+    {
+        host.StartBoard(difficulty: 2, boards: 3);
+        Assert.True(host.AwaitPersonTurn());
+        bool player1Started = Game.fieldMCTS.isPlayersTurn;
+
+        Play(LastCellWins);
+        Assert.False(Game.fieldMCTS.ContainsEmptyCell());
+        Assert.True(Game.gameWon);
+        Assert.Equal(player1Started ? (0, 1) : (1, 0), (Game.winCountPlayer1, Game.winCountPlayer2));
+        Assert.Equal(1, Game.currentRound);
+        Assert.Null(GameObject.Find("TextDraw"));
+
+        host.Step(0.7f);
+        var golden = Assert.Single(Stars("goldenStar"));
+        Assert.Equal(player1Started ? 1 : 0, StarSide(golden));
+        Assert.Single(Stars("blackStar"));
+        AwaitEffectsEnd();
+        Assert.Null(GameObject.Find("TextDraw"));
+        Assert.Equal(1, Game.currentRound);
+        Assert.Equal(0, Game.fieldMCTS.piecesNumber);
     }
 
     // The result is already recorded, so the question must not warn that the boards will be lost.

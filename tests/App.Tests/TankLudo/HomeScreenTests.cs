@@ -41,7 +41,10 @@ public sealed class HomeScreenTests : IDisposable
         float redStart = s.playerArray[0].transform.localPosition.X;
         foreach (var p in presses)
         {
+            int sounding = UISoundController.audioSource!.oneShotsPlaying;
             s.UpdateSelectedPlayer(Arrow(s, p == 'R'));
+            // The slide is silent: the game asks for no sound of its own here.
+            Assert.Equal(sounding, UISoundController.audioSource.oneShotsPlaying);
             host.Step(0.3f);
         }
         Assert.Equal(index, s.playerArrayIndex);

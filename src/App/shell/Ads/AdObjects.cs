@@ -16,6 +16,7 @@ public sealed class BannerView
     public void LoadAd(AdRequest request)
     {
         AdsSdk.Record("banner", Unit, request);
+        AdsSdk.Presenter.PrepareBanner();
         AdsSdk.Complete("banner", error =>
         {
             if (error is not null) { OnBannerAdLoadFailed?.Invoke(error); return; }

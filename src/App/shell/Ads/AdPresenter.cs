@@ -4,6 +4,8 @@ namespace Medley.Ads;
 public interface IAdPresenter
 {
     void SetBanner(bool visible, string label);
+    /// <summary>A banner was asked for: what shows it may be made now, before it loads.</summary>
+    void PrepareBanner() { }
     /// <summary>Shows a full-window advert; <paramref name="closed"/> runs when the player closes it.</summary>
     void ShowFullScreen(string kind, string label, Action closed);
     bool FullScreenShowing { get; }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Drawing;
 using Engine.UI;
 
 namespace Medley.Ads;
@@ -38,6 +39,17 @@ public sealed class OverlayAdPresenter : IAdPresenter
         EngineObject.DontDestroyOnLoad(fullCanvas.gameObject);
         fullCanvas.gameObject.SetActive(false);
         cards.Clear();
+    }
+
+    /// <summary>
+    /// Builds the strip hidden when a banner is asked for, its pictures painted with the frame that asks, so the frame it
+    /// loads on only shows it.
+    /// </summary>
+    public void PrepareBanner()
+    {
+        if (bannerCanvas.Alive()) return;
+        Ensure();
+        Art.PaintWithNextFrame(bannerCanvas!.gameObject);
     }
 
     public void SetBanner(bool visible, string label)

@@ -48,6 +48,16 @@ public static class Art
 
     public static bool Has(string name) { lock (sprites) return sprites.ContainsKey(name); }
 
+    /// <summary>
+    /// Paints the pictures under <paramref name="root"/> (shown or not) with the next window frame's own, side by side:
+    /// for something built hidden that shows a frame or two later, such as an advert strip that appears once loaded.
+    /// Without a window nothing is painted.
+    /// </summary>
+    public static void PaintWithNextFrame(GameObject root)
+    {
+        if (Engine.Hosting.WindowHost.IsOpen) PaintAhead.Soon(PaintAhead.Under(root));
+    }
+
     /// <summary>A plain white square, the default picture of images and tinted boxes.</summary>
     public static Sprite White => Define("white", 4, 4, p => p.Fill(Shape.Rect(-2, -2, 8, 8), Color.white));
 

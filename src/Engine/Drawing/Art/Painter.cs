@@ -80,15 +80,26 @@ public sealed unsafe class Painter
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(hi.X + margin + softness)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(hi.Y + margin + softness));
         if (y1 < y0 || x1 < x0) return this;
         int bands = (y1 - y0) / Block + 1;
-        // Bands of rows are independent (shapes and paints only read), so a large shape uses several cores.
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels)
-            Parallel.For(0, bands, b => CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach));
-        else
-            for (int b = 0; b < bands; b++) CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach);
+        // Bands of rows are independent (shapes and paints only read), so a large shape uses several cores. A picture
+        // painted ahead may stop between groups of bands and go on in a later frame (PaintSteps).
+        bool parallel = (long)(x1 - x0 + 1) * (y1 - y0 + 1) >= ParallelPixels;
+        // Painted whole, all bands go at once: cores given fewer at a time wait on one another.
+        int group = !PaintSteps.Stepping ? bands : parallel ? StepBands * 2 : StepBands;
+        for (int first = 0; first < bands; first += group)
+        {
+            int end = Math.Min(bands, first + group);
+            if (parallel)
+                Parallel.For(first, end, b => CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach));
+            else
+                for (int b = first; b < end; b++) CoverBand(y0 + b * Block, Math.Min(y1, y0 + b * Block + Block - 1), x0, x1, shape, paint, coverage, reach);
+            PaintSteps.Checkpoint();
+        }
         return this;
     }
 
     const int ParallelPixels = 128 * 1024;
+    // Between checkpoints: 64 rows on one core, twice that on several.
+    const int StepBands = 8;
 
     // The distances are true distances (they change no faster than the point moves), so one distance at a block's
     // centre tells when every pixel of the block is uncovered, or fully covered; the result is the same as pixel by pixel.
@@ -171,6 +182,7 @@ public sealed unsafe class Painter
                     float a = Sample(g.Face, u, v);
                     if (a > 0) Blend(pxl, py, c, a);
                 }
+            PaintSteps.Checkpoint();
         }
         return this;
     }
@@ -203,10 +215,17 @@ public sealed unsafe class Painter
         return bytes;
     }
 
+    const int StepBytes = 1 << 20;
+
     void WriteBytes(Span<byte> bytes)
     {
         var src = Pixels;
-        for (int i = 0; i < length; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+        int group = PaintSteps.Stepping ? StepBytes : length;
+        for (int from = 0; from < length; from += group)
+        {
+            for (int i = from, end = Math.Min(length, from + group); i < end; i++) bytes[i] = (byte)((src[i] * 255 + 32767) / 65535);
+            PaintSteps.Checkpoint();
+        }
         GC.KeepAlive(this);
     }
 

@@ -24,7 +24,14 @@ public static class PlayerScaleController
         block = blockTemp;
         boxWidth = blockTemp!.GetComponent<SpriteRenderer>()?.bounds.size.X ?? 1f;
         playersOnBlock = (GameVariables.allPlayerObjects ?? []).Where(p => p is not null && p.playerBlock == blockTemp).ToList();
-        var spots = Turns.Layout(playersOnBlock.Count, blockTemp.transform.position.X, boxWidth);
+        ScaleCharacters();
+    }
+
+    /// <summary>The pieces of <see cref="playersOnBlock"/> shrink and stand side by side across <see cref="block"/>.</summary>
+    public static void ScaleCharacters()
+    {
+        if (!block.Alive()) return;
+        var spots = Turns.Layout(playersOnBlock.Count, block!.transform.position.X, boxWidth);
         var full = GameVariables.originalPlayerScale;
         for (int k = 0; k < playersOnBlock.Count; k++)
         {

@@ -62,14 +62,22 @@ public sealed class PlayerScript : Medley.GameKit.LudoPieceScript<Player>, IMous
             EndMove(curr);
             return;
         }
+        // The first step is counted before the capture check: a move resumed after a capture counts on from it, so
+        // it does not lay out again what the piece left.
+        checkScale++;
         if (FinalPos - currentPosition == DiceController.diceNo && curr.playerBlock.Alive()
             && PlayerKillController.CheckForEnemies(curr, FinalPos))
             return;
 
         float lower = GameVariables.SquareWidth / 4f;
-        bool hop = jump;
+        bool hop = jump, first = true;
         WalkRoute(curr, curr.Holder, StepSeconds, sq => new Vector2(sq.transform.position.X, sq.transform.position.Y - lower),
-            _ => BeginStep(curr, hop), () => EndMove(curr), Ease.InSine, _ =>
+            _ =>
+            {
+                if (!first) checkScale++;
+                first = false;
+                BeginStep(curr, hop);
+            }, () => EndMove(curr), Ease.InSine, _ =>
             {
                 // Every step after the first hops, also on a move that entered from home.
                 hop = true;
@@ -80,7 +88,6 @@ public sealed class PlayerScript : Medley.GameKit.LudoPieceScript<Player>, IMous
 
     void BeginStep(Player curr, bool jump)
     {
-        checkScale++;
         currentPosition++;
         if (checkScale == 1 && previousBlock.Alive())
             foreach (var sq in GameController.eligiblePlayersBlocksList.ToList()) PlayerScaleController.ManagePlayers(sq);

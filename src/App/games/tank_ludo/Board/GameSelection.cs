@@ -80,7 +80,6 @@ public sealed class GameSelection : Component
     /// <summary>An arrow: the entries slide one place; at an end nothing moves but the colour is still written.</summary>
     public void UpdateSelectedPlayer(GameObject arrow)
     {
-        int before = playerArrayIndex;
         if (arrow.name.ToLowerInvariant().Contains("right") && playerArrayIndex < playerArray.Count - 1)
         {
             ArrowsOff();
@@ -93,7 +92,6 @@ public sealed class GameSelection : Component
             playerArrayIndex--;
             Slide(distance);
         }
-        if (before != playerArrayIndex) UISoundController.PlaySwapSound();
         currentOptionSelected = currentOptionArray[playerArrayIndex];
     }
 
