@@ -280,11 +280,12 @@ internal static class DrawPlayer
 
     /// <summary>
     /// Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>),
-    /// once its frames come from the kept picture: a frame drawn whole keeps the rasteriser busy well past its own work.
+    /// after a frame copied from the kept picture: one drawn whole keeps the rasteriser busy well past its own work, and
+    /// one that built the kept picture is the slowest of its scene already.
     /// </summary>
     public static void PaintAheadStep(long until)
     {
-        if (CopiesWholeCanvas) paintAhead.Step(until);
+        if (WindowHost.IsOpen && KeptFrame.Available && cache.Last == FrameCache.Plan.Cached) paintAhead.Step(until);
     }
 
     static void SetColour(Core.Color c)
