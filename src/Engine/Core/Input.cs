@@ -63,6 +63,9 @@ public sealed class InputState
     /// <summary>Takes a key press for this frame, so components updating later do not see it go down.</summary>
     public bool ConsumeKeyDown(KeyCode key) => down.Remove(key);
 
+    /// <summary>Takes a key's release for this frame, so components updating later do not see it come up.</summary>
+    public bool ConsumeKeyUp(KeyCode key) => up.Remove(key);
+
     public void SetPointerInside(bool inside) => pointerInside = inside;
     public void AddScroll(float delta) => ScrollDelta += delta;
     public void AddText(string text) => TypedText += text;

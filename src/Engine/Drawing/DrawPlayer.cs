@@ -163,10 +163,17 @@ internal static class DrawPlayer
                     Rlgl.Begin(DrawMode.Quads);
                     SetColour(cmd.Colour);
                     Rlgl.Normal3f(0, 0, 1);
-                    Vertex(p00, uv.xMin, uv.yMin);
-                    Vertex(p01, uv.xMin, uv.yMax);
-                    Vertex(p10 + p01 - p00, uv.xMax, uv.yMax);
-                    Vertex(p10, uv.xMax, uv.yMin);
+                    int pieces = KeptFrame.DrawingPicture && !PlainQuads.IsUpright(p00, p10, p01) ? TurnedQuads.PiecesPerSide(p00, p10, p01, WindowHost.CurrentLetterbox.Scale) : 1;
+                    for (int y = 0; y < pieces; y++)
+                        for (int x = 0; x < pieces; x++)
+                        {
+                            float u0 = (float)x / pieces, u1 = (float)(x + 1) / pieces, v0 = (float)y / pieces, v1 = (float)(y + 1) / pieces;
+                            float s0 = uv.xMin + uv.width * u0, s1 = uv.xMin + uv.width * u1, t0 = uv.yMin + uv.height * v0, t1 = uv.yMin + uv.height * v1;
+                            Vertex(TurnedQuads.At(p00, p10, p01, u0, v0), s0, t0);
+                            Vertex(TurnedQuads.At(p00, p10, p01, u0, v1), s0, t1);
+                            Vertex(TurnedQuads.At(p00, p10, p01, u1, v1), s1, t1);
+                            Vertex(TurnedQuads.At(p00, p10, p01, u1, v0), s1, t0);
+                        }
                     Rlgl.End();
                     Rlgl.SetTexture(0);
                     break;
@@ -273,11 +280,12 @@ internal static class DrawPlayer
 
     /// <summary>
     /// Paints pictures the active scene shows later until <paramref name="until"/> (see <see cref="PaintAhead.Step"/>),
-    /// once its frames come from the kept picture: a frame drawn whole keeps the rasteriser busy well past its own work.
+    /// after a frame copied from the kept picture: one drawn whole keeps the rasteriser busy well past its own work, and
+    /// one that built the kept picture is the slowest of its scene already.
     /// </summary>
     public static void PaintAheadStep(long until)
     {
-        if (CopiesWholeCanvas) paintAhead.Step(until);
+        if (WindowHost.IsOpen && KeptFrame.Available && cache.Last == FrameCache.Plan.Cached) paintAhead.Step(until);
     }
 
     static void SetColour(Core.Color c)

@@ -26,6 +26,9 @@ internal static class KeptFrame
     /// </summary>
     public static bool DrawingTopDown { get; private set; }
 
+    /// <summary>True while the kept or a work picture is drawn into (colour only: see <see cref="TurnedQuads"/>).</summary>
+    public static bool DrawingPicture { get; private set; }
+
     static RenderTexture2D target;
     static bool made, failed, hooked, topDown, drawingWork;
     static int x, y, w, h;
@@ -281,6 +284,7 @@ internal static class KeptFrame
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
         Raylib.BeginTextureMode(into);
+        DrawingPicture = true;
         // Canvas row 0 becomes the picture's first row, as in the window's own memory, and edges that pass through
         // pixel centres fall on the same side as they do in the window.
         DrawingTopDown = Gl.ClipUpperLeft(true);
@@ -301,6 +305,7 @@ internal static class KeptFrame
             DrawingTopDown = false;
         }
         Raylib.EndTextureMode();
+        DrawingPicture = false;
         return wasTopDown;
     }
 

@@ -71,7 +71,7 @@ internal sealed class PaintAhead
     /// What later frames may hold painted and not yet drawn: a scene may never open what they are for, and its memory
     /// counts until then. Enough for a large card and its buttons.
     /// </summary>
-    internal const long LaterBytes = 6L << 20;
+    internal const long LaterBytes = 7L << 20;
 
     /// <summary>
     /// The largest picture later frames paint: a pop-up's card is smaller, and a larger one (a page of rules, a card as

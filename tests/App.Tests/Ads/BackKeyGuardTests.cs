@@ -22,8 +22,12 @@ public sealed class BackKeyGuardTests : IDisposable
 
     sealed class BackListener : Component
     {
-        public int Presses;
-        public override void Update() { if (Input.GetKeyDown(KeyCode.Escape)) Presses++; }
+        public int Presses, Releases;
+        public override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Presses++;
+            if (Input.GetKeyUp(KeyCode.Escape)) Releases++;
+        }
     }
 
     [Theory]
@@ -51,6 +55,13 @@ public sealed class BackKeyGuardTests : IDisposable
         Assert.False(((OverlayAdPresenter)AdsSdk.Presenter).FullScreenShowing);
         Assert.False(((ReviewSheetPresenter)ReviewSdk.Presenter).Showing);
         Assert.Equal(shown == "nothing" ? 1 : 0, listener.Presses);
+        Assert.Equal(shown == "nothing" ? 1 : 0, listener.Releases);
+
+        // the next press, with nothing over the scene, reaches it whole
+        app.Host.Press(KeyCode.Escape);
+        app.Host.Step(2);
+        Assert.Equal(shown == "nothing" ? 2 : 1, listener.Presses);
+        Assert.Equal(shown == "nothing" ? 2 : 1, listener.Releases);
         Assert.Equal(shown == "review" ? 1 : 0, completed);
         Assert.Null(GameObject.Find("ShareSheet"));
         Assert.Equal(shown == "share" ? new[] { ShareResult.NotShared } : Array.Empty<ShareResult>(), shareAnswers);

@@ -95,29 +95,20 @@ public class RulesSceneTests
         Assert.False(game.game_over!.activeSelf);
     }
 
-    [Fact]
-    public void TheOpponentsLastCoinIsAFoulThatPutsOneOfEachBack()
+    [Theory]
+    [InlineData("last-black")]
+    [InlineData("last-black-and-queen")]
+    public void TheOpponentsLastCoinIsAFoulThatPutsOneOfEachBackAndAQueenDroppedWithItToo(string fixture)
     {
-        using var host = WithFixture("last-black");
-        var game = host.Game;
-        Miss(host);
-        Assert.True(host.StepUntil(() => host.Detector.foulGo!.activeSelf, 3f), "the marker shows");
-        Assert.True(host.AwaitPlaced(2f));
-        Assert.Equal(("C3", 8, 1, 1), (game.lastOutcome!.Case, game.black, game.white, game.index));
-        Assert.False(game.game_over!.activeSelf);
-    }
-
-    [Fact]
-    public void TheQueenDroppedWithTheOpponentsLastCoinComesBackUncovered()
-    {
-        using var host = WithFixture("last-black-and-queen");
+        using var host = WithFixture(fixture);
         var game = host.Game;
         Miss(host);
         Assert.True(host.StepUntil(() => host.Detector.foulGo!.activeSelf, 3f), "the marker shows");
         Assert.True(host.AwaitPlaced(2f));
         Assert.Equal(("C3", 8, 1, 0, 1), (game.lastOutcome!.Case, game.black, game.white, game.red, game.index));
+        Assert.False(game.game_over!.activeSelf);
         var queen = game.queenPiece!;
-        Assert.True(queen.activeSelf, "the queen is back on the board");
+        Assert.True(queen.activeSelf, "the queen is on the board");
         Assert.False(game.isKingCovered);
         Assert.All(TableLayout.Pockets, p => Assert.True(Vector2.Distance(p, CarromSceneHost.At(queen)) > 1f));
     }

@@ -43,6 +43,34 @@ public class BoardSceneTests
         Assert.True(GameObject.Find("BlockWhite")!.GetComponent<Animator>()!.GetBool("Selected"));
     }
 
+    // Black steps forward, White steps next to it, and each side must then capture the other's piece in turn.
+    [Fact]
+    public void AnOrcFallsAtTheBlowAKnightDoesNot()
+    {
+        using var host = new CheckersSceneHost();
+        host.StartBoard(Team.Black, GameType.TwoPlayers);
+        var vars = host.Game.Variables;
+        void Step(string from, string to)
+        {
+            host.Tap((GameObject)Diagram.At(vars, from).PlayerGameObj!);
+            host.Tap(host.Marker(Diagram.Cell(to)));
+            Assert.True(host.StepUntil(() => host.AwaitingPlayer), $"stalled in {host.Game.Phase}");
+        }
+        Step("2,1", "3,2");
+        Step("5,4", "4,3");
+
+        foreach (var (victimCell, falls) in new[] { ("4,3", true), ("5,4", false) })
+        {
+            Assert.True(host.Game.OnlyKillTurn);
+            var victim = (GameObject)Diagram.At(vars, victimCell).PlayerGameObj!;
+            host.Tap(host.Marker(host.Game.ShownTargets[0]));
+            host.Step(PieceAnimations.KillHitTime + 0.1f);
+            Assert.Equal(falls, AnimHandler.AnimatorOf(victim)!.IsInState(PieceAnimations.Die));
+            Assert.True(host.StepUntil(() => host.AwaitingPlayer), $"stalled in {host.Game.Phase}");
+            Assert.False(victim.Alive());
+        }
+    }
+
     [Fact]
     public void ScriptedTwoPlayerGameReachesTheVictoryPanelWithCapturesAndKings()
     {

@@ -100,6 +100,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void OnePegLeftOffTheCentreShowsAwesomeOnThePanelAndTryAgainOnTheStatusLine()
+    {
+        using var host = new PegSceneHost();
+        host.Open();
+        host.PlayLevel(3);
+        host.Position((3, 2), (3, 3));
+
+        host.Jump((3, 3), (3, 1));
+        host.Step(0.6f);
+
+        Assert.True(host.Main.victoryPanel!.activeSelf);
+        Assert.Equal("Pegs remaining: 01\nAwesome!", host.Main.vicText!.text);
+        Assert.Equal("Pegs remaining: 01\nNice one! Try again.", host.Status);
+        Assert.All(host.Main.vicStar!.GetComponentsInChildren<Image>(), s => Assert.Same(host.Main.goldStar, s.sprite));
+    }
+
+    [Fact]
     public void ATapOnAnEmptyHoleStillPlaysThePickSoundAndTapsOnTheInterfaceReachNoPeg()
     {
         using var host = new PegSceneHost();

@@ -81,4 +81,30 @@ public sealed class ComputerGameTests
         Assert.True(s.Game.ActualPlayer.Equals(s.Game.PlayerOne));
         Assert.Single(s.Game.PlayerTwo.pieces, p => p.actualSquare!.y is not (6 or 7));
     }
+
+    // 1. e4 Nf6 2. Bc4 Nxe4 (the computer's replies at Easy), then 3. Bxf7+ or the quiet 3. d3.
+    [Theory]
+    [InlineData(2, 3, 5, 6, true, 0.5f)]
+    [InlineData(3, 1, 3, 2, false, 0f)]
+    public void AComputerInCheckStartsThinkingHalfASecondAfterTheCheckShows(int fromX, int fromY, int toX, int toY, bool check, float wait)
+    {
+        using var s = new ChessSceneHost(vsComp: true, depth: MiniMax.EasyDepth);
+        s.Move(4, 1, 4, 3); s.WaitForInput();
+        s.Move(5, 0, 2, 3); s.WaitForInput();
+        Assert.Equal(PieceType.KNIGHT, s.Game.SquareMatrix[3, 4].pieceContainer?.Type);
+        using var gate = new ManualResetEventSlim(false);
+        MiniMax.WorkerHook = () => gate.Wait(TimeSpan.FromSeconds(30));
+
+        s.Tap(fromX, fromY);
+        s.Tap(toX, toY);
+        Assert.True(s.Host.StepUntil(() => !s.Gc.preventClick!.activeSelf, 5));
+        float shown = Time.time;
+        Assert.Equal(check, s.Gc.checkTile!.activeSelf);
+        Assert.True(s.Host.StepUntil(() => s.Gc.searchTask != null, 2));
+        float thinking = Time.time - shown;
+        gate.Set();
+        s.JoinSearch();
+
+        Assert.InRange(thinking, wait - 0.001f, wait + Engine.Hosting.HeadlessHost.DefaultFrame + 0.001f);
+    }
 }
