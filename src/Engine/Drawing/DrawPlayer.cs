@@ -54,6 +54,13 @@ internal static class DrawPlayer
             Raylib.ClearBackground(WindowHost.ToRaylib(clear));
             plan = FrameCache.Plan.Direct;
         }
+        // Nothing moved far enough to see since the window last showed the list: it shows that picture again.
+        if (plan == FrameCache.Plan.Cached && KeptFrame.CanHold() && cache.LooksAsShown(list, box.Scale))
+        {
+            KeptFrame.Held();
+            return;
+        }
+        cache.Shown(list);
         // Straight into the window as it is: a frame drawn whole in a picture first costs more memory than it saves.
         if (plan == FrameCache.Plan.Direct)
         {

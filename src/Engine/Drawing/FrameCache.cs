@@ -101,9 +101,73 @@ internal sealed class FrameCache
     public bool IsLive(int index) => index < live.Count && live[index];
 
     /// <summary>Forgets the base (the window's size changed, or the kept picture was lost).</summary>
-    public void Invalidate() => hasBase = false;
+    public void Invalidate() => hasBase = hasShown = false;
 
     public Plan Next(DrawList list) => Last = Decide(list);
+
+    /// <summary>
+    /// How far, in target pixels, a live draw's corners may stand from where the window last showed them and still
+    /// count as shown. At this size no one sees the difference; a figure that breathes moves that far only every few
+    /// frames at 60 a second, and far less often when frames come faster.
+    /// </summary>
+    public const float HoldPixels = 0.125f;
+    /// <summary>How far a colour channel may differ from the one shown: under half a step of the window's 8 bits.</summary>
+    public const float HoldColour = 1f / 512;
+
+    // The list as the window last showed it.
+    readonly List<DrawCommand> shown = new(Expected);
+    readonly List<(Vector2 pos, Vector2 uv)> shownVertices = new(Expected);
+    bool hasShown;
+
+    /// <summary>The window now shows <paramref name="list"/> (it was drawn, by whichever plan).</summary>
+    public void Shown(DrawList list)
+    {
+        Copy(list, shown, shownVertices);
+        hasShown = true;
+    }
+
+    /// <summary>
+    /// Whether this frame, planned <see cref="Plan.Cached"/>, would look as the window already shows it: the still draws
+    /// match the base, and every live draw stands within <see cref="HoldPixels"/> and <see cref="HoldColour"/> of where
+    /// and how it was last shown. Compared with the frame last drawn, not the one before, so a slow drift still shows.
+    /// <paramref name="scale"/> is target pixels per canvas pixel.
+    /// </summary>
+    public bool LooksAsShown(DrawList list, float scale)
+    {
+        if (!hasShown || Last != Plan.Cached || !(scale > 0)) return false;
+        var cmds = list.CommandList;
+        if (cmds.Count != shown.Count) return false;
+        float reach = HoldPixels / scale;
+        for (int i = 0; i < cmds.Count; i++)
+            if (live[i] && (AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) return false;
+        return true;
+    }
+
+    static bool Near(in DrawCommand a, List<(Vector2 pos, Vector2 uv)> av, in DrawCommand b, List<(Vector2 pos, Vector2 uv)> bv, float reach)
+    {
+        if (a.Kind != b.Kind) return false;
+        switch (a.Kind)
+        {
+            case DrawKind.Quad:
+                return a.Texture == b.Texture && a.Uv == b.Uv && Near(a.Colour, b.Colour)
+                    && Near(a.P00, b.P00, reach) && Near(a.P10, b.P10, reach) && Near(a.P01, b.P01, reach);
+            case DrawKind.Triangles:
+                if (a.Texture != b.Texture || a.Count != b.Count || !Near(a.Colour, b.Colour)) return false;
+                for (int i = 0; i < a.Count; i++)
+                {
+                    var (p, q) = (av[a.First + i], bv[b.First + i]);
+                    if (p.uv != q.uv || !Near(p.pos, q.pos, reach)) return false;
+                }
+                return true;
+            default:
+                return Same(a, av, b, bv);
+        }
+    }
+
+    static bool Near(Vector2 a, Vector2 b, float reach) => MathF.Abs(a.X - b.X) <= reach && MathF.Abs(a.Y - b.Y) <= reach;
+
+    static bool Near(Color a, Color b) =>
+        MathF.Abs(a.r - b.r) <= HoldColour && MathF.Abs(a.g - b.g) <= HoldColour && MathF.Abs(a.b - b.b) <= HoldColour && MathF.Abs(a.a - b.a) <= HoldColour;
 
     Plan Decide(DrawList list)
     {

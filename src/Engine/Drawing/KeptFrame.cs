@@ -309,6 +309,19 @@ internal static class KeptFrame
         return wasTopDown;
     }
 
+    /// <summary>
+    /// Whether the window still shows last frame's picture and can show it again with nothing drawn (see
+    /// <see cref="WindowRepair.CanHold"/>). Asked after <see cref="Fits"/>.
+    /// </summary>
+    public static bool CanHold()
+    {
+        var box = WindowHost.CurrentLetterbox;
+        return made && topDown && repair.CanHold(new WindowRepair.Place(box.WindowWidth, box.WindowHeight, x, y, w, h));
+    }
+
+    /// <summary>This frame shows last frame's picture again.</summary>
+    public static void Held() => repair.Held();
+
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
     public static void Copy() => Blit(target);
 

@@ -42,6 +42,15 @@ internal sealed class WindowRepair
     /// <summary>Whether the window was found to keep its picture across a swap; until then every copy is whole.</summary>
     public bool WindowKeeps { get; set; }
 
+    /// <summary>
+    /// Whether the window can show last frame's picture again as it is: it keeps its picture, nothing else drew into it
+    /// since, the canvas sits where it did, and the whole copy that heals a picture lost unseen is not yet due.
+    /// </summary>
+    public bool CanHold(Place where) => WindowKeeps && known && where == place && sinceWhole + 1 < RefreshEvery;
+
+    /// <summary>A frame showed last frame's picture again, copying nothing: it counts towards the next whole copy.</summary>
+    public void Held() => sinceWhole++;
+
     /// <summary>The window no longer shows the kept picture outside the boxes (it was drawn into some other way).</summary>
     public void Forget() => known = false;
 

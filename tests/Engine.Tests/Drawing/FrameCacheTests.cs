@@ -157,4 +157,86 @@ public sealed class FrameCacheTests
         });
         Assert.Equal(expected, plans[^1]);
     }
+    /// <summary>A moving piece left live and last shown at x = 295, then the next frame's list as given.</summary>
+    static (FrameCache cache, DrawList next) ShownThen(Func<DrawList> next)
+    {
+        var cache = new FrameCache();
+        Run(cache, 40, i => Scene(100 + i * 5));
+        Assert.Equal(FrameCache.Plan.Cached, cache.Last);
+        cache.Shown(Scene(295));
+        var list = next();
+        cache.Next(list);
+        return (cache, list);
+    }
+
+    // A frame whose live draws stand where the window last showed them, give or take what no one can see, is not
+    // drawn again; anything more is.
+    [Theory]
+    [InlineData("the same place", 295f, 1f, 1f, true)]
+    [InlineData("a tenth of a pixel over", 295.1f, 1f, 1f, true)]
+    [InlineData("a fifth of a pixel over", 295.2f, 1f, 1f, false)]
+    [InlineData("a tenth of a canvas pixel on a window twice as large", 295.1f, 1f, 2f, false)]
+    [InlineData("a fifth of a canvas pixel on a window half as large", 295.2f, 1f, 0.5f, true)]
+    [InlineData("a thousandth fainter", 295f, 0.999f, 1f, true)]
+    [InlineData("a hundredth fainter", 295f, 0.99f, 1f, false)]
+    public void AFrameThatLooksAsShownNeedsNoDrawing(string change, float pieceX, float alpha, float scale, bool holds)
+    {
+        var (cache, list) = ShownThen(() =>
+        {
+            var l = new DrawList();
+            Quad(l, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 1f);
+            Quad(l, Piece, 900, 100, 100, 100, 1f);
+            Quad(l, Piece, pieceX, 1000, 120, 120, alpha);
+            return l;
+        });
+        Assert.Equal(holds, cache.LooksAsShown(list, scale));
+    }
+
+    [Fact]
+    public void ASlowDriftIsMeasuredFromWhereThePieceWasShownNotFromLastFrame()
+    {
+        var (cache, list) = ShownThen(() => Scene(295.1f));
+        Assert.True(cache.LooksAsShown(list, 1f));
+        // Nothing drawn for that frame: the window still shows x = 295.
+        var next = Scene(295.2f);
+        cache.Next(next);
+        Assert.False(cache.LooksAsShown(next, 1f));
+        cache.Shown(next);
+        var after = Scene(295.25f);
+        cache.Next(after);
+        Assert.True(cache.LooksAsShown(after, 1f));
+    }
+
+    [Fact]
+    public void OnlyAKeptFrameCanBeShownAgain()
+    {
+        var (cache, _) = ShownThen(() => Scene(295));
+        // Changed whole: no longer the base's frame.
+        var other = Scene(295, badgeAlpha: 0.5f);
+        Assert.NotEqual(FrameCache.Plan.Cached, cache.Next(other));
+        Assert.False(cache.LooksAsShown(other, 1f));
+        // Forgotten base and picture: nothing is known to be shown.
+        var (forgetting, same) = ShownThen(() => Scene(295));
+        forgetting.Invalidate();
+        Assert.False(forgetting.LooksAsShown(same, 1f));
+    }
+
+    // A camera's picture is drawn anew every frame whatever the list says, so a frame showing one is always drawn.
+    [Fact]
+    public void AFrameWithACamerasPictureIsAlwaysDrawn()
+    {
+        var board = new RenderTexture(64, 64, "board");
+        DrawList Frame()
+        {
+            var list = Scene(200);
+            list.AddTargetQuad(board, Matrix3x2.CreateScale(300, -300) * Matrix3x2.CreateTranslation(100, 700), Vector2.Zero, Vector2.One, Color.white, null);
+            return list;
+        }
+        var cache = new FrameCache();
+        Run(cache, 30, _ => Frame());
+        Assert.Equal(FrameCache.Plan.Cached, cache.Last);
+        var shown = Frame();
+        cache.Shown(shown);
+        Assert.False(cache.LooksAsShown(shown, 1f));
+    }
 }

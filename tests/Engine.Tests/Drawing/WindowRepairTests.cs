@@ -123,4 +123,37 @@ public sealed class WindowRepairTests
         }
         Assert.Equal(WindowRepair.RefreshEvery - 1, frames);
     }
+    // Showing last frame's picture again copies nothing, so it needs a window known to show it where it was; the held
+    // frames count towards the whole copy that heals a picture lost some way we do not see.
+    [Fact]
+    public void LastFramesPictureIsShownAgainOnlyWhileTheWindowIsKnownToHoldIt()
+    {
+        var repair = Keeping();
+        Assert.True(repair.CanHold(AtDefault));
+        Assert.False(repair.CanHold(AtDefault with { WindowHeight = 1000, Y = 20 }), "the canvas moved");
+
+        repair.Forget();
+        Assert.False(repair.CanHold(AtDefault), "drawn into some other way");
+        Assert.True(repair.Plan(AtDefault, [Knight], new List<Box>()));
+        Assert.True(repair.CanHold(AtDefault));
+
+        repair.WindowKeeps = false;
+        Assert.False(repair.CanHold(AtDefault), "a window that may flip buffers");
+    }
+
+    [Fact]
+    public void HeldFramesStillLeadToTheWholeCopyInTime()
+    {
+        var repair = Keeping();
+        var copy = new List<Box>();
+        int held = 0;
+        while (repair.CanHold(AtDefault) && held < 10 * WindowRepair.RefreshEvery)
+        {
+            repair.Held();
+            held++;
+        }
+        Assert.Equal(WindowRepair.RefreshEvery - 1, held);
+        Assert.True(repair.Plan(AtDefault, [Knight], copy), "the refresh is due");
+        Assert.True(repair.CanHold(AtDefault));
+    }
 }
