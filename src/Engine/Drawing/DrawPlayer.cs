@@ -60,12 +60,12 @@ internal static class DrawPlayer
             KeptFrame.Held();
             return;
         }
-        cache.Shown(list);
         // Straight into the window as it is: a frame drawn whole in a picture first costs more memory than it saves.
         if (plan == FrameCache.Plan.Direct)
         {
             KeptFrame.WindowDrawn();
             Run(list, null, Pass.All, clear);
+            cache.Shown(list);
             return;
         }
         if (plan == FrameCache.Plan.Build)
@@ -77,17 +77,34 @@ internal static class DrawPlayer
         }
         // Planned on the window's pixels: the work picture's differ from them by whole pixels, so the rows fall alike.
         cache.PlanBands(list, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
+        // A rectangle whose draws stand as the window shows them may be left as it is, where the window agrees.
+        if (KeptFrame.CanDrawPart()) cache.PlanHolds(list, box.Scale);
+        groups.Clear();
+        for (int d = 0; d < cache.Dirty.Count; d++)
+        {
+            int r = groups.AddRect(cache.MembersOf(d), cache.IsHeld(d));
+            if (cache.IsOverlay(d)) groups.AddBox(r, KeptFrame.BoxOf(cache.Dirty[d], box));
+        }
+        for (int i = 0; i < cache.Bands.Count; i++) groups.AddBox(cache.Bands[i].Of, KeptFrame.BoxOf(cache.Bands[i].Box, box));
+        KeptFrame.Settle(groups);
+        for (int d = 0; d < cache.Dirty.Count; d++)
+            if (cache.IsHeld(d) && !groups.Held[d]) cache.Unhold(d);
         // Only what is drawn this frame needs putting back and copying out: a rectangle hidden whole is neither.
         drawn.Clear();
         for (int i = 0; i < cache.Dirty.Count; i++)
-            if (cache.IsOverlay(i)) drawn.Add(cache.Dirty[i]);
-        for (int i = 0; i < cache.Bands.Count; i++) drawn.Add(cache.Bands[i].Box);
+            if (cache.IsOverlay(i) && !cache.IsHeld(i)) drawn.Add(cache.Dirty[i]);
+        for (int i = 0; i < cache.Bands.Count; i++)
+            if (!cache.IsHeld(cache.Bands[i].Of)) drawn.Add(cache.Bands[i].Box);
         origin = KeptFrame.BeginLive(box, drawn);
-        for (int i = 0; i < cache.Bands.Count; i++) Run(list, cache.Bands[i].Box, Pass.Area, clear, cache.Bands[i].Start);
+        for (int i = 0; i < cache.Bands.Count; i++)
+            if (!cache.IsHeld(cache.Bands[i].Of)) Run(list, cache.Bands[i].Box, Pass.Area, clear, cache.Bands[i].Start);
         Run(list, null, Pass.LiveOver, clear);
         KeptFrame.EndLive();
+        cache.ShownExceptHeld(list);
         origin = new Vector2(box.OffsetX, box.OffsetY);
     }
+
+    static readonly WindowRepair.Groups groups = new();
 
     /// <summary>
     /// Whether the window's frame is copied whole from the kept picture this frame (decided when the list is built),
@@ -151,7 +168,7 @@ internal static class DrawPlayer
             var cmd = cmds[i];
             if (cmd.Kind is not (DrawKind.ClipPush or DrawKind.ClipPop))
             {
-                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && !cache.IsLiveOver(i) || i < start) continue;
+                if (pass == Pass.Kept && cache.IsLive(i) || pass == Pass.LiveOver && (!cache.IsLiveOver(i) || cache.IsHeldDraw(i)) || i < start) continue;
                 if (area is { } ar && !FrameCache.Overlaps(cache.BoundsOf(i), ar)) continue;
             }
             switch (cmd.Kind)

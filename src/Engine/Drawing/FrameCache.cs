@@ -84,7 +84,7 @@ internal sealed class FrameCache
     /// from draw <see cref="Start"/>, whose opaque part hides everything beneath the box, or from the canvas colour
     /// when that is -1.
     /// </summary>
-    public readonly record struct Band(Rect Box, int Start);
+    public readonly record struct Band(Rect Box, int Start, int Of);
 
     /// <summary>The parts of the dirty rectangles to draw bottom up this frame (see <see cref="PlanBands"/>).</summary>
     public IReadOnlyList<Band> Bands => bands;
@@ -116,7 +116,7 @@ internal sealed class FrameCache
 
     // The list as the window last showed it.
     readonly List<DrawCommand> shown = new(Expected);
-    readonly List<(Vector2 pos, Vector2 uv)> shownVertices = new(Expected);
+    List<(Vector2 pos, Vector2 uv)> shownVertices = new(Expected);
     bool hasShown;
 
     /// <summary>The window now shows <paramref name="list"/> (it was drawn, by whichever plan).</summary>
@@ -141,6 +141,87 @@ internal sealed class FrameCache
         for (int i = 0; i < cmds.Count; i++)
             if (live[i] && (AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) return false;
         return true;
+    }
+
+    readonly List<Rect> shownPart = new(Expected);
+    readonly List<int> rectOf = new(Expected);
+    // The live draws of rectangle d are members[memberStart[d] ..][.. memberCount[d]].
+    readonly List<int> members = new(Expected);
+    readonly int[] memberStart = new int[MaxRects], memberCount = new int[MaxRects];
+    readonly bool[] held = new bool[MaxRects];
+    readonly List<DrawCommand> nextShown = new(Expected);
+    List<(Vector2 pos, Vector2 uv)> spareVertices = new(Expected);
+
+    /// <summary>The live draws that lie in dirty rectangle <paramref name="rect"/>, in list order.</summary>
+    public ReadOnlySpan<int> MembersOf(int rect) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members).Slice(memberStart[rect], memberCount[rect]);
+
+    /// <summary>Whether dirty rectangle <paramref name="rect"/> is left as the window shows it this frame.</summary>
+    public bool IsHeld(int rect) => rect >= 0 && rect < dirty.Count && held[rect];
+
+    /// <summary>Whether draw <paramref name="index"/> lies in a rectangle left as the window shows it.</summary>
+    public bool IsHeldDraw(int index) => index < rectOf.Count && IsHeld(rectOf[index]);
+
+    /// <summary>Rectangle <paramref name="rect"/> is drawn again after all.</summary>
+    public void Unhold(int rect) => held[rect] = false;
+
+    /// <summary>
+    /// Marks the dirty rectangles of a <see cref="Plan.Cached"/> frame whose live draws all stand within
+    /// <see cref="HoldPixels"/> and <see cref="HoldColour"/> of where and how the window last showed them (see
+    /// <see cref="LooksAsShown"/>); the rest are drawn as usual. Whether the window can leave them as they are is the
+    /// window's to say (see <see cref="WindowRepair.Settle"/>). Returns whether any is marked.
+    /// </summary>
+    public bool PlanHolds(DrawList list, float scale)
+    {
+        Array.Clear(held);
+        var cmds = list.CommandList;
+        if (!hasShown || Last != Plan.Cached || !(scale > 0) || cmds.Count != shown.Count) return false;
+        float reach = HoldPixels / scale;
+        for (int d = 0; d < dirty.Count; d++) held[d] = memberCount[d] > 0;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            if (!live[i]) continue;
+            int of = rectOf[i];
+            // A draw of its own kind anywhere, or a camera's picture, is drawn anew: nothing can be left as it is.
+            if (AlwaysLive(cmds[i]) && of < 0) { Array.Clear(held); return false; }
+            if (of >= 0 && held[of] && (AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) held[of] = false;
+        }
+        for (int d = 0; d < dirty.Count; d++) if (held[d]) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The window now shows <paramref name="list"/>, except in the rectangles left as they were: their draws are still
+    /// shown as they were last drawn.
+    /// </summary>
+    public void ShownExceptHeld(DrawList list)
+    {
+        bool any = false;
+        for (int d = 0; d < dirty.Count; d++) any |= held[d];
+        if (!any || !hasShown || shown.Count != list.CommandList.Count)
+        {
+            Shown(list);
+            return;
+        }
+        var cmds = list.CommandList;
+        nextShown.Clear();
+        spareVertices.Clear();
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            bool keep = IsHeldDraw(i);
+            var c = keep ? shown[i] : cmds[i];
+            var from = keep ? shownVertices : list.VertexList;
+            if (c.Kind == DrawKind.Triangles)
+            {
+                int first = spareVertices.Count;
+                for (int v = 0; v < c.Count; v++) spareVertices.Add(from[c.First + v]);
+                c.First = first;
+            }
+            nextShown.Add(c);
+        }
+        shown.Clear();
+        shown.AddRange(nextShown);
+        (shownVertices, spareVertices) = (spareVertices, shownVertices);
     }
 
     static bool Near(in DrawCommand a, List<(Vector2 pos, Vector2 uv)> av, in DrawCommand b, List<(Vector2 pos, Vector2 uv)> bv, float reach)
@@ -172,6 +253,7 @@ internal sealed class FrameCache
     Plan Decide(DrawList list)
     {
         frame++;
+        Array.Clear(held);
         var cmds = list.CommandList;
         if (Track(list)) liveMovedAt = frame;
         if (hasBase && Matches(list) && (frame - liveMovedAt < SettleFrames || !anyLive) && !WorthFolding(list))
@@ -338,7 +420,12 @@ internal sealed class FrameCache
         var canvas = new Rect(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight);
         // Worked out once a frame: every rectangle below asks each draw again.
         bounds.Clear();
-        for (int i = 0; i < cmds.Count; i++) bounds.Add(Bounds(cmds[i], list.VertexList));
+        shownPart.Clear();
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            bounds.Add(Bounds(cmds[i], list.VertexList));
+            shownPart.Add(default);
+        }
         for (int i = 0; i < cmds.Count; i++)
         {
             var c = cmds[i];
@@ -346,6 +433,7 @@ internal sealed class FrameCache
             if (c.Kind == DrawKind.ClipPop) { if (clips.Count > 0) clips.Pop(); continue; }
             if (!live[i]) continue;
             var r = Intersect(bounds[i], clips.Count > 0 ? clips.Peek() : canvas);
+            shownPart[i] = r;
             if (r.width <= 0 || r.height <= 0) continue;
             // A margin for sampling and rounding at the edges.
             gathering.Add(Rect.MinMax(r.xMin - Margin, r.yMin - Margin, r.xMax + Margin, r.yMax + Margin));
@@ -363,6 +451,36 @@ internal sealed class FrameCache
         }
         liveOver.Clear();
         for (int i = 0; i < cmds.Count; i++) liveOver.Add(live[i] && InOverlay(bounds[i]));
+        GroupByRect();
+    }
+
+    // Each live draw's rectangle (the first that its shown part touches; it lies inside that one) and each rectangle's
+    // live draws, in list order.
+    void GroupByRect()
+    {
+        rectOf.Clear();
+        members.Clear();
+        Array.Clear(memberCount);
+        Array.Clear(held);
+        for (int i = 0; i < shownPart.Count; i++)
+        {
+            int of = -1;
+            var r = shownPart[i];
+            if (live[i] && r.width > 0 && r.height > 0)
+                for (int d = 0; d < dirty.Count && of < 0; d++)
+                    if (Overlaps(dirty[d], r)) of = d;
+            rectOf.Add(of);
+            if (of >= 0) memberCount[of]++;
+        }
+        for (int d = 0, at = 0; d < dirty.Count; d++)
+        {
+            memberStart[d] = at;
+            at += memberCount[d];
+        }
+        for (int d = 0; d < dirty.Count; d++) memberCount[d] = 0;
+        for (int i = 0; i < rectOf.Count; i++) members.Add(-1);
+        for (int i = 0; i < rectOf.Count; i++)
+            if (rectOf[i] is var of and >= 0) members[memberStart[of] + memberCount[of]++] = i;
     }
 
     // Every live draw lies inside one dirty rectangle: rectangles only ever grow to take in others.
@@ -442,7 +560,7 @@ internal sealed class FrameCache
                 int start = TopCover(cmds, box, scale, parts);
                 // Every live draw here lies under a still one that hides the whole box: the kept picture shows it as it is.
                 if (start > topLive) continue;
-                bands.Add(new Band(box, start));
+                bands.Add(new Band(box, start, d));
             }
             MergeThin(cmds, firstBand, scale, parts);
 
@@ -468,7 +586,7 @@ internal sealed class FrameCache
             bool alike = upper.Start == lower.Start && upper.Box.xMin == lower.Box.xMin && upper.Box.xMax == lower.Box.xMax;
             if (!touching || !(thin || alike)) { b++; continue; }
             var box = Rect.MinMax(MathF.Min(upper.Box.xMin, lower.Box.xMin), upper.Box.yMin, MathF.Max(upper.Box.xMax, lower.Box.xMax), lower.Box.yMax);
-            bands[b - 1] = new Band(box, alike ? upper.Start : TopCover(cmds, box, scale, parts));
+            bands[b - 1] = new Band(box, alike ? upper.Start : TopCover(cmds, box, scale, parts), upper.Of);
             bands.RemoveAt(b);
         }
     }

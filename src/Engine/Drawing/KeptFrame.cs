@@ -322,6 +322,26 @@ internal static class KeptFrame
     /// <summary>This frame shows last frame's picture again.</summary>
     public static void Held() => repair.Held();
 
+    /// <summary>Whether this frame's live draws go into a work picture, so a part of the window can be left as it is.</summary>
+    public static bool CanDrawPart() => made && topDown && HasWork(turns.Turn);
+
+    /// <summary>The picture pixels that canvas rectangle <paramref name="canvas"/> is drawn in (as <see cref="BeginLive"/> counts them).</summary>
+    public static WindowRepair.Box BoxOf(Core.Rect canvas, Letterbox box)
+    {
+        var (x0, y0, x1, y1) = PixelBox(canvas, new Vector2(box.OffsetX - x, box.OffsetY - y), box.Scale, w, h);
+        return new WindowRepair.Box(x0, y0, x1, y1);
+    }
+
+    /// <summary>
+    /// Says which rectangles of this frame the window can leave as they are (see <see cref="WindowRepair.Settle"/>);
+    /// called before <see cref="BeginLive"/> on every frame drawn over the kept picture.
+    /// </summary>
+    public static void Settle(WindowRepair.Groups groups)
+    {
+        var box = WindowHost.CurrentLetterbox;
+        repair.Settle(new WindowRepair.Place(box.WindowWidth, box.WindowHeight, x, y, w, h), groups);
+    }
+
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
     public static void Copy() => Blit(target);
 

@@ -34,7 +34,60 @@ internal sealed class WindowRepair
 
     public const int RefreshEvery = 120;
 
+    /// <summary>
+    /// A frame's dirty rectangles as the window sees them: each one's live draws (their places in the list) and the
+    /// boxes it draws in, and whether it is to be left as the window shows it. Filled for every frame drawn over the
+    /// kept picture, so the next frame knows which boxes show which draws.
+    /// </summary>
+    public sealed class Groups
+    {
+        internal readonly List<int> members = new();
+        internal readonly List<(int First, int Count)> rects = new();
+        internal readonly List<Box> boxes = new();
+        internal readonly List<int> boxRect = new();
+        public readonly List<bool> Held = new();
+
+        public int RectCount => rects.Count;
+
+        public void Clear()
+        {
+            members.Clear();
+            rects.Clear();
+            boxes.Clear();
+            boxRect.Clear();
+            Held.Clear();
+        }
+
+        /// <summary>Adds a rectangle with these live draws; returns its number.</summary>
+        public int AddRect(ReadOnlySpan<int> draws, bool held)
+        {
+            rects.Add((members.Count, draws.Length));
+            foreach (var d in draws) members.Add(d);
+            Held.Add(held);
+            return rects.Count - 1;
+        }
+
+        /// <summary>Rectangle <paramref name="rect"/> draws in box <paramref name="b"/> when it is drawn.</summary>
+        public void AddBox(int rect, Box b)
+        {
+            boxes.Add(b);
+            boxRect.Add(rect);
+        }
+
+        internal ReadOnlySpan<int> MembersOf(int rect) =>
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(members).Slice(rects[rect].First, rects[rect].Count);
+    }
+
     readonly List<Box> shown = new();
+    // Which group of draws each shown box shows (-1: not known), and each group's draws.
+    List<int> shownGroup = new(), nextGroup = new();
+    List<(int First, int Count)> groups = new(), nextGroups = new();
+    List<int> groupMembers = new(), nextMembers = new();
+    readonly List<Box> nextShown = new();
+    readonly List<Box> scratch = new();
+    // For each rectangle of the frame being planned: the group of last frame's boxes that shows it, or -1.
+    readonly List<int> match = new();
+    Groups? frameGroups;
     Place place;
     bool known;
     int sinceWhole;
@@ -48,25 +101,115 @@ internal sealed class WindowRepair
     /// </summary>
     public bool CanHold(Place where) => WindowKeeps && known && where == place && sinceWhole + 1 < RefreshEvery;
 
+    /// <summary>
+    /// Decides which rectangles marked held in <paramref name="frame"/> the window can leave as it shows them: those
+    /// whose draws it showed last frame as one group, in boxes that nothing copied this frame touches, while the whole
+    /// copy is not due. Clears the mark of every other; <see cref="Plan"/> then copies around the ones left.
+    /// </summary>
+    public void Settle(Place where, Groups frame)
+    {
+        frameGroups = frame;
+        match.Clear();
+        bool can = CanHold(where);
+        for (int r = 0; r < frame.RectCount; r++)
+        {
+            int g = can && frame.Held[r] ? FindGroup(frame.MembersOf(r)) : -1;
+            if (g < 0) frame.Held[r] = false;
+            match.Add(g);
+        }
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            Copies(frame, scratch);
+            for (int r = 0; r < frame.RectCount; r++)
+            {
+                if (!frame.Held[r]) continue;
+                for (int i = 0; i < shown.Count && frame.Held[r]; i++)
+                    if (shownGroup[i] == match[r] && Touches(shown[i], scratch))
+                    {
+                        frame.Held[r] = false;
+                        changed = true;
+                    }
+            }
+        }
+        if (Box.PastHalf(scratch, where.Width, where.Height))
+            for (int r = 0; r < frame.RectCount; r++) frame.Held[r] = false;
+    }
+
+    bool Carried(int group)
+    {
+        var frame = frameGroups;
+        if (frame is null || group < 0) return false;
+        for (int r = 0; r < frame.RectCount; r++)
+            if (frame.Held[r] && match[r] == group) return true;
+        return false;
+    }
+
+    // What a frame copies: the boxes of the rectangles drawn, and last frame's boxes but those of rectangles left as
+    // they are.
+    void Copies(Groups frame, List<Box> into)
+    {
+        into.Clear();
+        for (int i = 0; i < frame.boxes.Count; i++)
+            if (!frame.Held[frame.boxRect[i]]) Add(into, frame.boxes[i]);
+        for (int i = 0; i < shown.Count; i++)
+            if (!Carried(shownGroup[i])) Add(into, shown[i]);
+    }
+
+    static bool Touches(Box b, List<Box> boxes)
+    {
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var c = boxes[i];
+            if (b.X0 < c.X1 && c.X0 < b.X1 && b.Y0 < c.Y1 && c.Y0 < b.Y1) return true;
+        }
+        return false;
+    }
+
+    int FindGroup(ReadOnlySpan<int> draws)
+    {
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var (first, count) = groups[g];
+            if (count == draws.Length && System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groupMembers).Slice(first, count).SequenceEqual(draws))
+                return g;
+        }
+        return -1;
+    }
+
     /// <summary>A frame showed last frame's picture again, copying nothing: it counts towards the next whole copy.</summary>
     public void Held() => sinceWhole++;
 
     /// <summary>The window no longer shows the kept picture outside the boxes (it was drawn into some other way).</summary>
-    public void Forget() => known = false;
+    public void Forget()
+    {
+        known = false;
+        frameGroups = null;
+    }
 
     /// <summary>
     /// Plans the copy of a frame whose picture differs from the kept one only inside <paramref name="drawn"/>. Returns
     /// true when the whole picture goes to the window; otherwise <paramref name="copy"/> holds the boxes to copy.
     /// </summary>
+    /// <remarks>
+    /// After <see cref="Settle"/> in the same frame, <paramref name="drawn"/> is the boxes of that frame's rectangles not
+    /// left as they were, in order, and the boxes of the ones left are neither copied nor forgotten.
+    /// </remarks>
     public bool Plan(Place where, IReadOnlyList<Box> drawn, List<Box> copy)
     {
+        var frame = frameGroups;
         copy.Clear();
         bool whole = !WindowKeeps || !known || where != place || ++sinceWhole >= RefreshEvery;
         if (!whole)
         {
-            // Index loops: an enumerator over the list's interface would be made anew each frame.
-            for (int i = 0; i < drawn.Count; i++) Add(copy, drawn[i]);
-            for (int i = 0; i < shown.Count; i++) Add(copy, shown[i]);
+            if (frame is not null) Copies(frame, copy);
+            else
+            {
+                // Index loops: an enumerator over the list's interface would be made anew each frame.
+                for (int i = 0; i < drawn.Count; i++) Add(copy, drawn[i]);
+                for (int i = 0; i < shown.Count; i++) Add(copy, shown[i]);
+            }
             whole = Box.PastHalf(copy, where.Width, where.Height);
         }
         if (whole)
@@ -74,8 +217,46 @@ internal sealed class WindowRepair
             copy.Clear();
             sinceWhole = 0;
         }
+        nextShown.Clear();
+        nextGroup.Clear();
+        nextGroups.Clear();
+        nextMembers.Clear();
+        if (frame is null)
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                nextShown.Add(drawn[i]);
+                nextGroup.Add(-1);
+            }
+        else
+            for (int r = 0; r < frame.RectCount; r++)
+            {
+                int g = nextGroups.Count;
+                var draws = frame.MembersOf(r);
+                nextGroups.Add((nextMembers.Count, draws.Length));
+                foreach (var d in draws) nextMembers.Add(d);
+                if (frame.Held[r] && !whole)
+                {
+                    for (int i = 0; i < shown.Count; i++)
+                        if (shownGroup[i] == match[r])
+                        {
+                            nextShown.Add(shown[i]);
+                            nextGroup.Add(g);
+                        }
+                }
+                else
+                    for (int i = 0; i < frame.boxes.Count; i++)
+                        if (frame.boxRect[i] == r)
+                        {
+                            nextShown.Add(frame.boxes[i]);
+                            nextGroup.Add(g);
+                        }
+            }
         shown.Clear();
-        for (int i = 0; i < drawn.Count; i++) shown.Add(drawn[i]);
+        shown.AddRange(nextShown);
+        (shownGroup, nextGroup) = (nextGroup, shownGroup);
+        (groups, nextGroups) = (nextGroups, groups);
+        (groupMembers, nextMembers) = (nextMembers, groupMembers);
+        frameGroups = null;
         place = where;
         known = true;
         return whole;

@@ -239,4 +239,42 @@ public sealed class FrameCacheTests
         cache.Shown(shown);
         Assert.False(cache.LooksAsShown(shown, 1f));
     }
+    /// <summary>The backdrop and two pieces far apart, each in a rectangle of its own.</summary>
+    static DrawList TwoPieces(float ax, float bx)
+    {
+        var list = new DrawList();
+        Quad(list, Backdrop, 0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight, 1f);
+        Quad(list, Piece, ax, 200, 120, 120, 1f);
+        Quad(list, Piece, bx, 1400, 120, 120, 1f);
+        return list;
+    }
+
+    // Each rectangle is judged on its own draws, each against how the window last showed it: a rectangle left as it
+    // was keeps its old look as the one to compare with, so a slow drift is still drawn in time.
+    [Fact]
+    public void OnlyTheRectanglesWhoseDrawsStandAsShownAreLeft()
+    {
+        var cache = new FrameCache();
+        Run(cache, 40, i => TwoPieces(100 + i * 5, 100 + i * 5));
+        Assert.Equal(2, cache.Dirty.Count);
+        var shown = TwoPieces(295, 295);
+        cache.Next(shown);
+        cache.Shown(shown);
+
+        var next = TwoPieces(295.1f, 300);
+        cache.Next(next);
+        Assert.True(cache.PlanHolds(next, 1f));
+        int a = Enumerable.Range(0, cache.Dirty.Count).Single(d => cache.MembersOf(d).ToArray().SequenceEqual([1]));
+        Assert.True(cache.IsHeld(a));
+        Assert.False(cache.IsHeld(1 - a));
+        Assert.True(cache.IsHeldDraw(1));
+        Assert.False(cache.IsHeldDraw(2));
+        cache.ShownExceptHeld(next);
+
+        // Piece A drifts on: a tenth from last frame, but a fifth from where it was shown.
+        var after = TwoPieces(295.2f, 300);
+        cache.Next(after);
+        Assert.False(cache.PlanHolds(after, 1f) && cache.IsHeld(a), "piece A drifted past the eighth");
+        Assert.True(cache.IsHeld(1 - a), "piece B stands where it was drawn last frame");
+    }
 }

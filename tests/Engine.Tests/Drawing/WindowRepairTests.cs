@@ -156,4 +156,71 @@ public sealed class WindowRepairTests
         Assert.True(repair.Plan(AtDefault, [Knight], copy), "the refresh is due");
         Assert.True(repair.CanHold(AtDefault));
     }
+    /// <summary>A frame of rectangles: each one's live draws, the box it draws in, and whether it asks to be left.</summary>
+    static WindowRepair.Groups Frame(params (int[] draws, Box box, bool held)[] rects)
+    {
+        var groups = new WindowRepair.Groups();
+        foreach (var (draws, box, held) in rects) groups.AddBox(groups.AddRect(draws, held), box);
+        return groups;
+    }
+
+    /// <summary>Plans a frame the way the window side does: settle, then copy the boxes of what is drawn.</summary>
+    static List<Box> Draw(WindowRepair repair, WindowRepair.Groups frame)
+    {
+        repair.Settle(AtDefault, frame);
+        var drawn = new List<Box>();
+        for (int r = 0; r < frame.RectCount; r++)
+            if (!frame.Held[r]) drawn.Add(frame.boxes[frame.boxRect.IndexOf(r)]);
+        var copy = new List<Box>();
+        Assert.False(repair.Plan(AtDefault, drawn, copy));
+        return copy;
+    }
+
+    // A rectangle whose draws the window shows as they stand is left as it is: neither drawn nor copied, and where
+    // it was is still repaired once it is drawn again somewhere else.
+    [Fact]
+    public void ARectangleTheWindowShowsAsItStandsIsLeftUntilItMoves()
+    {
+        var repair = Keeping();
+        Draw(repair, Frame(([1, 2], Knight, false), ([3], Orc, false)));
+
+        var frame = Frame(([1, 2], Knight, true), ([3], Orc, false));
+        Assert.Equal([Orc], Draw(repair, frame));
+        Assert.True(frame.Held[0]);
+
+        // Held again: still nothing copied for it.
+        var again = Frame(([1, 2], Knight, true), ([3], Orc, false));
+        Assert.Equal([Orc], Draw(repair, again));
+        Assert.True(again.Held[0]);
+
+        // The knight moves on: its new box and the old one, still showing it, are both copied.
+        var moved = new Box(400, 600, 460, 680);
+        Assert.Equal([moved, Orc, Knight], Draw(repair, Frame(([1, 2], moved, false), ([3], Orc, false))));
+    }
+
+    [Theory]
+    [InlineData("another draw joined the rectangle")]
+    [InlineData("a box drawn this frame touches it")]
+    [InlineData("last frame's box of another rectangle touches it")]
+    [InlineData("the window was drawn into some other way")]
+    [InlineData("the copies pass half the canvas")]
+    public void ARectangleIsDrawnAgainWhereTheWindowCannotLeaveIt(string why)
+    {
+        var repair = Keeping();
+        var near = new Box(150, 600, 200, 680); // touches the knight's box
+        var large = new Box(0, 0, 540, 600);
+        Draw(repair, why.Contains("last frame") ? Frame(([1, 2], Knight, false), ([3], near, false)) : Frame(([1, 2], Knight, false), ([3], Orc, false)));
+        if (why.Contains("other way")) repair.Forget();
+
+        var frame = why switch
+        {
+            "another draw joined the rectangle" => Frame(([1, 2, 4], Knight, true), ([3], Orc, false)),
+            "a box drawn this frame touches it" => Frame(([1, 2], Knight, true), ([3], near, false)),
+            "last frame's box of another rectangle touches it" => Frame(([1, 2], Knight, true), ([3], Orc, false)),
+            "the copies pass half the canvas" => Frame(([1, 2], Knight, true), ([3], large, false)),
+            _ => Frame(([1, 2], Knight, true), ([3], Orc, false)),
+        };
+        repair.Settle(AtDefault, frame);
+        Assert.False(frame.Held[0], why);
+    }
 }
