@@ -189,7 +189,7 @@ public sealed class FrameCacheTests
             Quad(l, Piece, pieceX, 1000, 120, 120, alpha);
             return l;
         });
-        Assert.Equal(holds, cache.LooksAsShown(list, scale));
+        Assert.True(cache.LooksAsShown(list, scale) == holds, $"{change}: {(holds ? "should be shown again" : "should be drawn")}");
     }
 
     [Fact]
