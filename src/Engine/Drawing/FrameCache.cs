@@ -178,13 +178,26 @@ internal sealed class FrameCache
         if (!hasShown || Last != Plan.Cached || !(scale > 0) || cmds.Count != shown.Count) return false;
         float reach = HoldPixels / scale;
         for (int d = 0; d < dirty.Count; d++) held[d] = memberCount[d] > 0;
-        for (int i = 0; i < cmds.Count; i++)
+        // A clip that moved or changed size since it was shown cuts what it holds elsewhere, though those draws stand still.
+        for (int i = 0, depth = 0, movedDepth = 0; i < cmds.Count; i++)
         {
+            if (cmds[i].Kind == DrawKind.ClipPush)
+            {
+                depth++;
+                if (movedDepth == 0 && live[i] && !Same(cmds[i], list.VertexList, shown[i], shownVertices)) movedDepth = depth;
+                continue;
+            }
+            if (cmds[i].Kind == DrawKind.ClipPop)
+            {
+                if (depth == movedDepth) movedDepth = 0;
+                depth = Math.Max(0, depth - 1);
+                continue;
+            }
             if (!live[i]) continue;
             int of = rectOf[i];
             // A draw of its own kind anywhere, or a camera's picture, is drawn anew: nothing can be left as it is.
             if (AlwaysLive(cmds[i]) && of < 0) { Array.Clear(held); return false; }
-            if (of >= 0 && held[of] && (AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) held[of] = false;
+            if (of >= 0 && held[of] && (movedDepth > 0 || AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) held[of] = false;
         }
         for (int d = 0; d < dirty.Count; d++) if (held[d]) return true;
         return false;

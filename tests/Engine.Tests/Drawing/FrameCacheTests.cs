@@ -189,7 +189,7 @@ public sealed class FrameCacheTests
             Quad(l, Piece, pieceX, 1000, 120, 120, alpha);
             return l;
         });
-        Assert.True(holds == cache.LooksAsShown(list, scale), change);
+        Assert.True(cache.LooksAsShown(list, scale) == holds, $"{change}: {(holds ? "should be shown again" : "should be drawn")}");
     }
 
     [Fact]
@@ -276,5 +276,22 @@ public sealed class FrameCacheTests
         cache.Next(after);
         Assert.False(cache.PlanHolds(after, 1f) && cache.IsHeld(a), "piece A drifted past the eighth");
         Assert.True(cache.IsHeld(1 - a), "piece B stands where it was drawn last frame");
+    }
+
+    // A clip that moves or grows shows more or less of a piece that stands still: the piece's rectangle is drawn again.
+    [Fact]
+    public void ARectangleWhoseClipMovedIsNotLeftAsItWas()
+    {
+        var cache = new FrameCache();
+        Run(cache, 40, i => Scene(200, clip: new Rect(i * 5, 900, 600, 400)));
+        Assert.Equal(FrameCache.Plan.Cached, cache.Last);
+        var shown = Scene(200, clip: new Rect(40 * 5, 900, 600, 400));
+        cache.Next(shown);
+        cache.Shown(shown);
+
+        var next = Scene(200, clip: new Rect(260, 900, 600, 400));
+        Assert.Equal(FrameCache.Plan.Cached, cache.Next(next));
+        Assert.False(cache.LooksAsShown(next, 1f));
+        Assert.False(cache.PlanHolds(next, 1f) && cache.IsHeldDraw(3), "the piece is cut at x = 260 now, not at 200");
     }
 }
