@@ -115,7 +115,7 @@ internal sealed class FrameCache
     public const float HoldColour = 1f / 512;
 
     // The list as the window last showed it.
-    readonly List<DrawCommand> shown = new(Expected);
+    List<DrawCommand> shown = new(Expected);
     List<(Vector2 pos, Vector2 uv)> shownVertices = new(Expected);
     bool hasShown;
 
@@ -149,7 +149,7 @@ internal sealed class FrameCache
     readonly List<int> members = new(Expected);
     readonly int[] memberStart = new int[MaxRects], memberCount = new int[MaxRects];
     readonly bool[] held = new bool[MaxRects];
-    readonly List<DrawCommand> nextShown = new(Expected);
+    List<DrawCommand> nextShown = new(Expected);
     List<(Vector2 pos, Vector2 uv)> spareVertices = new(Expected);
 
     /// <summary>The live draws that lie in dirty rectangle <paramref name="rect"/>, in list order.</summary>
@@ -232,8 +232,7 @@ internal sealed class FrameCache
             }
             nextShown.Add(c);
         }
-        shown.Clear();
-        shown.AddRange(nextShown);
+        (shown, nextShown) = (nextShown, shown);
         (shownVertices, spareVertices) = (spareVertices, shownVertices);
     }
 
@@ -474,7 +473,6 @@ internal sealed class FrameCache
         rectOf.Clear();
         members.Clear();
         Array.Clear(memberCount);
-        Array.Clear(held);
         for (int i = 0; i < shownPart.Count; i++)
         {
             int of = -1;

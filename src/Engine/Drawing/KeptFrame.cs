@@ -248,8 +248,8 @@ internal static class KeptFrame
     // frame, only those boxes and last frame's go over.
     static void Present(RenderTexture2D picture, IReadOnlyList<WindowRepair.Box> drawn)
     {
-        int windowWidth = WindowHost.CurrentLetterbox.WindowWidth, windowHeight = WindowHost.CurrentLetterbox.WindowHeight;
-        if (repair.Plan(new WindowRepair.Place(windowWidth, windowHeight, x, y, w, h), drawn, toCopy))
+        int windowHeight = WindowHost.CurrentLetterbox.WindowHeight;
+        if (repair.Plan(Here(), drawn, toCopy))
         {
             Blit(picture);
             return;
@@ -313,10 +313,13 @@ internal static class KeptFrame
     /// Whether the window still shows last frame's picture and can show it again with nothing drawn (see
     /// <see cref="WindowRepair.CanHold"/>). Asked after <see cref="Fits"/>.
     /// </summary>
-    public static bool CanHold()
+    public static bool CanHold() => made && topDown && repair.CanHold(Here());
+
+    // The window's size and the picture's place in it, this frame.
+    static WindowRepair.Place Here()
     {
         var box = WindowHost.CurrentLetterbox;
-        return made && topDown && repair.CanHold(new WindowRepair.Place(box.WindowWidth, box.WindowHeight, x, y, w, h));
+        return new WindowRepair.Place(box.WindowWidth, box.WindowHeight, x, y, w, h);
     }
 
     /// <summary>This frame shows last frame's picture again.</summary>
@@ -336,11 +339,7 @@ internal static class KeptFrame
     /// Says which rectangles of this frame the window can leave as they are (see <see cref="WindowRepair.Settle"/>);
     /// called before <see cref="BeginLive"/> on every frame drawn over the kept picture.
     /// </summary>
-    public static void Settle(WindowRepair.Groups groups)
-    {
-        var box = WindowHost.CurrentLetterbox;
-        repair.Settle(new WindowRepair.Place(box.WindowWidth, box.WindowHeight, x, y, w, h), groups);
-    }
+    public static void Settle(WindowRepair.Groups groups) => repair.Settle(Here(), groups);
 
     /// <summary>Puts the picture on the window at the canvas's place.</summary>
     public static void Copy() => Blit(target);

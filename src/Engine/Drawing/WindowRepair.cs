@@ -16,6 +16,9 @@ internal sealed class WindowRepair
     {
         public long Area => (long)(X1 - X0) * (Y1 - Y0);
 
+        /// <summary>Whether the boxes share a pixel (touching edges do not).</summary>
+        public bool Overlaps(Box c) => X0 < c.X1 && c.X0 < X1 && Y0 < c.Y1 && c.Y0 < Y1;
+
         /// <summary>
         /// Whether <paramref name="boxes"/> together cover more than half of a picture this size: past that, one copy
         /// of it all costs less than many boxes.
@@ -160,10 +163,7 @@ internal sealed class WindowRepair
     static bool Touches(Box b, List<Box> boxes)
     {
         for (int i = 0; i < boxes.Count; i++)
-        {
-            var c = boxes[i];
-            if (b.X0 < c.X1 && c.X0 < b.X1 && b.Y0 < c.Y1 && c.Y0 < b.Y1) return true;
-        }
+            if (b.Overlaps(boxes[i])) return true;
         return false;
     }
 
@@ -270,7 +270,7 @@ internal sealed class WindowRepair
         for (int i = 0; i < copy.Count; i++)
         {
             var c = copy[i];
-            if (b.X0 < c.X1 && c.X0 < b.X1 && b.Y0 < c.Y1 && c.Y0 < b.Y1)
+            if (b.Overlaps(c))
             {
                 copy[i] = new Box(Math.Min(b.X0, c.X0), Math.Min(b.Y0, c.Y0), Math.Max(b.X1, c.X1), Math.Max(b.Y1, c.Y1));
                 return;
