@@ -28,7 +28,18 @@ public static class Program
         var stop = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.TrySetResult("SIGTERM"); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.TrySetResult("SIGINT"); });
-        await using var host = await RoomServerHost.StartAsync(options);
+        RoomServerHost host;
+        try
+        {
+            host = await RoomServerHost.StartAsync(options);
+        }
+        catch (IOException e)
+        {
+            // A port in use is the usual cause: say so plainly rather than end on a stack trace.
+            Console.Error.WriteLine($"cannot listen on {options.BindAddress}:{options.Port}: {e.Message}");
+            return 1;
+        }
+        await using var running = host;
         Console.WriteLine($"room server listening on {host.Address} (hub {host.HubUrl.AbsolutePath}); Ctrl+C stops it");
         var signal = await stop.Task;
         Console.WriteLine($"{signal}: stopping");

@@ -140,21 +140,29 @@ public class EmbeddedServerTests
     [Fact]
     public async Task A_window_finds_a_standalone_server_run_as_its_own_process()
     {
-        int port = BadInputTests.FreePort();
-        string dll = typeof(RoomServerHost).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", [dll, "--port", port.ToString()])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using var server = Process.Start(start)!;
-        var window = OpenWindow($"127.0.0.1:{port}");
+        // Port 0: the server takes a port itself and says which, so nothing else on the machine can take it
+        // between our choosing it and the server binding it.
+        using var server = StartStandalone("--port", "0");
+        var errors = server.StandardError.ReadToEndAsync();
+        Window? window = null;
         try
         {
-            var ready = server.StandardOutput.ReadLineAsync();
-            Assert.True(await Task.WhenAny(ready, Task.Delay(15_000)) == ready, "the server did not start");
-            Assert.Contains("listening", await ready);
+            var seen = new List<string>();
+            string? address = null;
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+            while (address == null)
+            {
+                string? line;
+                try { line = await server.StandardOutput.ReadLineAsync(patience.Token); }
+                catch (OperationCanceledException) { line = null; }
+                if (line == null)
+                    Assert.Fail($"the server did not start; it printed:\n{string.Join('\n', seen)}");
+                seen.Add(line);
+                var listening = System.Text.RegularExpressions.Regex.Match(line, @"listening on (\S+:\d+)");
+                if (listening.Success) address = listening.Groups[1].Value;
+            }
 
+            window = OpenWindow(address);
             window.Host.Connect("tank-ludo", "1.0");
             await Until(() => window.Client.IsConnected || window.Disconnects.Count > 0, window);
             Assert.True(window.Client.IsConnected);
@@ -162,10 +170,39 @@ public class EmbeddedServerTests
         }
         finally
         {
-            await window.Host.DisposeAsync();
-            server.Kill();
+            if (window != null) await window.Host.DisposeAsync();
+            if (!server.HasExited) server.Kill();
             await server.WaitForExitAsync();
+            await errors;
         }
+    }
+
+    [Fact]
+    public async Task A_standalone_server_on_a_port_in_use_says_so_and_exits_without_a_crash()
+    {
+        using var taken = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        int port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port;
+        using var server = StartStandalone("--port", port.ToString());
+        var output = server.StandardOutput.ReadToEndAsync();
+        var errors = server.StandardError.ReadToEndAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        await server.WaitForExitAsync(patience.Token);
+        await output;
+        Assert.Equal(1, server.ExitCode);
+        Assert.Contains($"cannot listen on 127.0.0.1:{port}", await errors);
+        Assert.DoesNotContain("Unhandled exception", await errors);
+    }
+
+    static Process StartStandalone(params string[] args)
+    {
+        string dll = typeof(RoomServerHost).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet", [dll, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        return Process.Start(start)!;
     }
 
     [Theory]
