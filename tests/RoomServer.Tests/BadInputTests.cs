@@ -214,12 +214,23 @@ public class BadInputTests
         Assert.DoesNotContain("connected", late.Calls);
     }
 
+    /// <summary>
+    /// A port free now, below the range the system hands out for outgoing connections and port 0, so another
+    /// test's connection cannot take it before our server binds it.
+    /// </summary>
     internal static int FreePort()
     {
-        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
+        for (int attempt = 0; ; attempt++)
+        {
+            int port = Random.Shared.Next(20_000, 32_000);
+            var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+            try
+            {
+                l.Start();
+                return port;
+            }
+            catch (System.Net.Sockets.SocketException) when (attempt < 50) { }
+            finally { l.Stop(); }
+        }
     }
 }

@@ -14,13 +14,24 @@ public sealed class TankOnlineWindowTests : IDisposable
     public TankOnlineWindowTests() => Directory.CreateDirectory(root);
     public void Dispose() { try { Directory.Delete(root, true); } catch { } }
 
+    /// <summary>
+    /// A port free now, below the range the system hands out for outgoing connections and port 0, so another
+    /// test's connection cannot take it before our server binds it.
+    /// </summary>
     static int FreePort()
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
+        for (int attempt = 0; ; attempt++)
+        {
+            int port = Random.Shared.Next(20_000, 32_000);
+            var l = new TcpListener(IPAddress.Loopback, port);
+            try
+            {
+                l.Start();
+                return port;
+            }
+            catch (SocketException) when (attempt < 50) { }
+            finally { l.Stop(); }
+        }
     }
 
     /// <summary>Home screen, Play, "2 online", public match: the clicks shifted by <paramref name="later"/> frames.</summary>
