@@ -205,32 +205,12 @@ public class BadInputTests
             if (situation == "unknown app") o.AllowedAppIds = ["someone-else"];
         });
         if (situation == "full") await arena.ConnectedAsync("first");
-        string? address = situation == "nothing there" ? $"127.0.0.1:{FreePort()}" : null;
+        string? address = situation == "nothing there" ? $"127.0.0.1:{Ports.Free()}" : null;
         var late = arena.NewClient("late", address);
         late.Client.Connect(late.Settings);
         await arena.Until(() => late.Disconnects.Count == 1);
         Assert.Equal(cause, late.Disconnects[0]);
         Assert.Equal(ClientState.Disconnected, late.Client.State);
         Assert.DoesNotContain("connected", late.Calls);
-    }
-
-    /// <summary>
-    /// A port free now, below the range the system hands out for outgoing connections and port 0, so another
-    /// test's connection cannot take it before our server binds it.
-    /// </summary>
-    internal static int FreePort()
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            int port = Random.Shared.Next(20_000, 32_000);
-            var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-            try
-            {
-                l.Start();
-                return port;
-            }
-            catch (System.Net.Sockets.SocketException) when (attempt < 50) { }
-            finally { l.Stop(); }
-        }
     }
 }

@@ -62,7 +62,7 @@ public class EmbeddedServerTests
         Log.Written += OnLog;
         try
         {
-            client.Connect(new ConnectSettings($"127.0.0.1:{BadInputTests.FreePort()}", "tank-ludo", "1.0"));
+            client.Connect(new ConnectSettings($"127.0.0.1:{Ports.Free()}", "tank-ludo", "1.0"));
             await started.Task.WaitAsync(TimeSpan.FromSeconds(10));
             if (giveUp) client.Disconnect();
             release.SetResult();
@@ -86,7 +86,7 @@ public class EmbeddedServerTests
     [Fact]
     public async Task The_first_window_starts_the_server_and_the_second_finds_it()
     {
-        string address = $"127.0.0.1:{BadInputTests.FreePort()}";
+        string address = $"127.0.0.1:{Ports.Free()}";
         var first = OpenWindow(address);
         var second = OpenWindow(address);
         try
@@ -119,7 +119,7 @@ public class EmbeddedServerTests
     [Fact]
     public async Task Two_windows_starting_together_end_up_on_one_server()
     {
-        string address = $"127.0.0.1:{BadInputTests.FreePort()}";
+        string address = $"127.0.0.1:{Ports.Free()}";
         var a = OpenWindow(address);
         var b = OpenWindow(address);
         try

@@ -134,9 +134,8 @@ internal sealed class FrameCache
     /// </summary>
     public bool LooksAsShown(DrawList list, float scale)
     {
-        if (!hasShown || Last != Plan.Cached || !(scale > 0)) return false;
+        if (!ComparesWithShown(list, scale)) return false;
         var cmds = list.CommandList;
-        if (cmds.Count != shown.Count) return false;
         float reach = HoldPixels / scale;
         for (int i = 0; i < cmds.Count; i++)
             if (live[i] && (AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) return false;
@@ -174,8 +173,8 @@ internal sealed class FrameCache
     public bool PlanHolds(DrawList list, float scale)
     {
         Array.Clear(held);
+        if (!ComparesWithShown(list, scale)) return false;
         var cmds = list.CommandList;
-        if (!hasShown || Last != Plan.Cached || !(scale > 0) || cmds.Count != shown.Count) return false;
         float reach = HoldPixels / scale;
         for (int d = 0; d < dirty.Count; d++) held[d] = memberCount[d] > 0;
         // A clip that moved or changed size since it was shown cuts what it holds elsewhere, though those draws stand still.
@@ -199,6 +198,15 @@ internal sealed class FrameCache
             if (AlwaysLive(cmds[i]) && of < 0) { Array.Clear(held); return false; }
             if (of >= 0 && held[of] && (movedDepth > 0 || AlwaysLive(cmds[i]) || !Near(cmds[i], list.VertexList, shown[i], shownVertices, reach))) held[of] = false;
         }
+        return AnyHeld();
+    }
+
+    // A frame planned on the kept picture, drawn from a list of the same length as the one the window shows.
+    bool ComparesWithShown(DrawList list, float scale) =>
+        hasShown && Last == Plan.Cached && scale > 0 && list.CommandList.Count == shown.Count;
+
+    bool AnyHeld()
+    {
         for (int d = 0; d < dirty.Count; d++) if (held[d]) return true;
         return false;
     }
@@ -209,9 +217,7 @@ internal sealed class FrameCache
     /// </summary>
     public void ShownExceptHeld(DrawList list)
     {
-        bool any = false;
-        for (int d = 0; d < dirty.Count; d++) any |= held[d];
-        if (!any || !hasShown || shown.Count != list.CommandList.Count)
+        if (!AnyHeld() || !hasShown || shown.Count != list.CommandList.Count)
         {
             Shown(list);
             return;

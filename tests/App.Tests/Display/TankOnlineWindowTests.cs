@@ -1,5 +1,4 @@
-using System.Net;
-using System.Net.Sockets;
+using RoomServer.Tests.Support;
 
 namespace App.Tests.Display;
 
@@ -14,26 +13,6 @@ public sealed class TankOnlineWindowTests : IDisposable
     public TankOnlineWindowTests() => Directory.CreateDirectory(root);
     public void Dispose() { try { Directory.Delete(root, true); } catch { } }
 
-    /// <summary>
-    /// A port free now, below the range the system hands out for outgoing connections and port 0, so another
-    /// test's connection cannot take it before our server binds it.
-    /// </summary>
-    static int FreePort()
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            int port = Random.Shared.Next(20_000, 32_000);
-            var l = new TcpListener(IPAddress.Loopback, port);
-            try
-            {
-                l.Start();
-                return port;
-            }
-            catch (SocketException) when (attempt < 50) { }
-            finally { l.Stop(); }
-        }
-    }
-
     /// <summary>Home screen, Play, "2 online", public match: the clicks shifted by <paramref name="later"/> frames.</summary>
     static string[] IntoAPublicMatch(int later) =>
     [
@@ -46,7 +25,7 @@ public sealed class TankOnlineWindowTests : IDisposable
     {
         Skip.IfNot(AppProcess.HasDisplay, "needs a display (run under xvfb-run)");
         // Their own server on a free port: the first window starts it, the second finds it.
-        var env = new Dictionary<string, string> { ["MEDLEY_ROOM_SERVER"] = $"127.0.0.1:{FreePort()}" };
+        var env = new Dictionary<string, string> { ["MEDLEY_ROOM_SERVER"] = $"127.0.0.1:{Ports.Free()}" };
         string a = Path.Combine(root, "a"), b = Path.Combine(root, "b");
         Directory.CreateDirectory(a);
         Directory.CreateDirectory(b);
